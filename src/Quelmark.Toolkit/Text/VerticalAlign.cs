@@ -1,0 +1,8 @@
+namespace Quelmark.Toolkit.Text;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

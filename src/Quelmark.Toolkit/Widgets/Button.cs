@@ -1,0 +1,72 @@
+using System.Numerics;
+using Quelmark.Toolkit.Graphics;
+
+namespace Quelmark.Toolkit.Widgets;
+
+/// <summary>
+/// A tappable widget. A tap runs its click handlers only while it is interactable; a tap on a
+/// non-interactable button still stops there. An optional hit tester limits taps to a shape.
+/// </summary>
+public class Button : Widget
+{
+    private bool interactable = true;
+    private Sprite? background;
+    private Sprite? pressedBackground;
+    private Sprite? disabledBackground;
+    private Rgba tint = Rgba.White;
+
+    public Button(string name = "") : base(name)
+    {
+    }
+
+    public event Action? Click;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set => Set(ref interactable, value);
+    }
+
+    public Sprite? Background
+    {
+        get => background;
+        set => Set(ref background, value);
+    }
+
+    /// <summary>Drawn while the pointer holds the button down; the background, darkened, when absent.</summary>
+    public Sprite? PressedBackground
+    {
+        get => pressedBackground;
+        set => Set(ref pressedBackground, value);
+    }
+
+    /// <summary>Drawn while the button is not interactable; the background, greyed, when absent.</summary>
+    public Sprite? DisabledBackground
+    {
+        get => disabledBackground;
+        set => Set(ref disabledBackground, value);
+    }
+
+    public Rgba Tint
+    {
+        get => tint;
+        set => Set(ref tint, value);
+    }
+
+    /// <summary>The key that presses this button while its window is on top.</summary>
+    public Key Shortcut { get; set; }
+
+    public IHitTester? HitTester { get; set; }
+
+    public override bool CatchesTaps => true;
+
+    public override bool HitTest(Vector2 point) =>
+        HitTester?.IsHit(point) ?? base.HitTest(point);
+
+    /// <summary>Runs the click handlers as a tap would, if the button is interactable.</summary>
+    public void PerformClick()
+    {
+        if (interactable)
+            Click?.Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quelmark.Toolkit.Widgets;
+
+/// <summary>Keys that press buttons.</summary>
+public enum Key
+{
+    None,
+    Enter,
+    Escape,
+}
