@@ -1,0 +1,166 @@
+using System.Reflection;
+using Microsoft.Data.Sqlite;
+using Quelmark.Common;
+using Quelmark.Toolkit.Platform;
+
+namespace Quelmark.Database;
+
+/// <summary>
+/// The one gateway to the database file: the token catalogue and the daisy of the battle being set up.
+/// Table and column names in statements come from the nested enumerations; every value is bound as a parameter.
+/// A missing row or NULL reads as a neutral result; a database failure surfaces as <see cref="SqliteException"/>.
+/// </summary>
+public partial class Data
+{
+    /// <summary>Table names.</summary>
+    public enum _
+    {
+        Daisy,
+        ForceTypes,
+        Sides,
+        Tokens,
+        TokenStates,
+    }
+
+    /// <summary>Columns of the token catalogue.</summary>
+    public enum Tokens
+    {
+        id,
+        side,
+        type,
+        force,
+        force_min,
+        force_b,
+        force_b_min,
+        star,
+        image,
+        info,
+    }
+
+    /// <summary>Columns of the daisy: one row per hex, an upper and a lower slot each.</summary>
+    public enum Daisy
+    {
+        id,
+        up,
+        up_state,
+        fort,
+        down,
+        down_state,
+    }
+
+    private const int CentreHex = 0;
+
+    /// <summary>
+    /// Copies the packaged <paramref name="DBName"/> over the writable copy, so every run starts from the
+    /// shipped catalogue and an empty daisy, and opens the copy.
+    /// </summary>
+    public Data(string DBName, IAppServices services)
+    {
+        var target = services.DataFolder + "/" + DBName;
+        services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
+        services.Log.Write("Final PATH: " + target);
+        Con = DBConnect(target);
+    }
+
+    /// <summary>The open connection; kept for the whole run.</summary>
+    public SqliteConnection Con { get; }
+
+    private static SqliteConnection DBConnect(string DatabaseName)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = DatabaseName,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static SqliteParameter Arg(string name, int value) => new(name, value);
+
+    private static SqliteParameter Arg<T>(string name, T value) where T : struct, Enum => new(name, EnumNames.Name(value));
+
+    /// <summary>A token id for a slot; 0 empties the slot.</summary>
+    private static SqliteParameter SlotArg(string name, int token) => new(name, token == 0 ? DBNull.Value : token);
+
+    private void Execute(string sql, params SqliteParameter[] args)
+    {
+        using var command = Command(sql, args);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The first column of the first row as an integer; 0 for NULL or no row.</summary>
+    private int ScalarInt(string sql, params SqliteParameter[] args)
+    {
+        using var command = Command(sql, args);
+        using var reader = command.ExecuteReader();
+        return reader.Read() && !reader.IsDBNull(0) ? reader.GetInt32(0) : 0;
+    }
+
+    /// <summary>The first column of the first row as text; null for NULL or no row.</summary>
+    private string? ScalarText(string sql, params SqliteParameter[] args)
+    {
+        using var command = Command(sql, args);
+        using var reader = command.ExecuteReader();
+        return reader.Read() && !reader.IsDBNull(0) ? reader.GetString(0) : null;
+    }
+
+    /// <summary>
+    /// One record per result row. A column fills the member of the same name, letter case aside;
+    /// a column without a member is ignored, and a member without a column or with NULL keeps its default.
+    /// </summary>
+    private List<T> Rows<T>(string sql, params SqliteParameter[] args) where T : class, new()
+    {
+        using var command = Command(sql, args);
+        using var reader = command.ExecuteReader();
+        var setters = Enumerable.Range(0, reader.FieldCount).Select(i => ColumnSetter<T>(reader.GetName(i))).ToArray();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            var row = new T();
+            for (var i = 0; i < setters.Length; i++)
+            {
+                if (setters[i] is { } set && !reader.IsDBNull(i))
+                    set(row, reader, i);
+            }
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    private static Action<object, SqliteDataReader, int>? ColumnSetter<T>(string column)
+    {
+        var property = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .FirstOrDefault(p => p.CanWrite && string.Equals(p.Name, column, StringComparison.OrdinalIgnoreCase));
+        if (property is null)
+            return null;
+        return property.PropertyType == typeof(int)
+            ? (row, reader, i) => property.SetValue(row, reader.GetInt32(i))
+            : (row, reader, i) => property.SetValue(row, reader.GetString(i));
+    }
+
+    /// <summary>
+    /// A command on <see cref="Con"/>. The game's fixed vocabulary (kind letters, state and fortification names)
+    /// is bound under its own names, so statements write <c>type IN ($A, $C)</c> or <c>down_state = $Strong</c>.
+    /// </summary>
+    private SqliteCommand Command(string sql, SqliteParameter[] args)
+    {
+        var command = Con.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddRange(args);
+        BindVocabulary<ForceType>(command);
+        BindVocabulary<TokenState>(command);
+        BindVocabulary<FortTypes>(command);
+        return command;
+    }
+
+    private static void BindVocabulary<T>(SqliteCommand command) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+        {
+            var name = EnumNames.Name(value);
+            command.Parameters.AddWithValue("$" + name, name);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Quelmark.Database;
+
+/// <summary>A slot chosen at random: the hex number (not a token id) and whether it is the lower slot.</summary>
+public sealed record RandomToken
+{
+    /// <summary>Hex number 0..6.</summary>
+    public int Id { get; init; }
+
+    /// <summary>1 for the lower slot, 0 for the upper one.</summary>
+    public int Is_down { get; init; }
+}

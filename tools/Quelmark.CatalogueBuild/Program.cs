@@ -1,0 +1,5 @@
+using Quelmark.CatalogueBuild;
+
+var root = CatalogueBuilder.FindRepositoryRoot(AppContext.BaseDirectory);
+var database = CatalogueBuilder.Build(root);
+Console.WriteLine($"Built {database}");
