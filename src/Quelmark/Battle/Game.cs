@@ -1,0 +1,154 @@
+using Quelmark.Audio;
+using Quelmark.Board;
+using Quelmark.Common;
+using Quelmark.Database;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+using Quelmark.Windows;
+
+namespace Quelmark.Battle;
+
+/// <summary>
+/// The one central object: it owns the database and the rule checker, holds the battle being set up
+/// (sides, weather, support tokens) and the glory earned in the battle being resolved, and is the place
+/// through which screens and windows reach each other, the audio manager and the token pictures.
+/// </summary>
+public partial class Game
+{
+    private readonly Data Data;
+    private readonly ISpriteAtlas atlas;
+    private readonly IRandom random;
+    private readonly ILog log;
+    private ManagerAudio audioManager = null!;
+    private ScreenMain scrMain = null!;
+    private WindowDialog winDialog = null!;
+    private WindowInput winInput = null!;
+    private WindowResult winResult = null!;
+    private WindowTokenInspector winTokenInspector = null!;
+    private WindowInfo winInfo = null!;
+
+    public Game(SceneKit kit)
+    {
+        atlas = kit.Atlas;
+        random = kit.Random;
+        log = kit.Log;
+        Data = new Data("Quelmark.db", kit.App);
+        Validation = new Validation(this, Data);
+        kit.App.KeepAwake();
+        IsGameStarted = false;
+    }
+
+    public ManagerAudio Audio => audioManager;
+    public ISpriteAtlas Atlas => atlas;
+    public WindowDialog WinDialog => winDialog;
+    public WindowInput WinInput => winInput;
+    public WindowResult WinResult => winResult;
+    public WindowTokenInspector WinTokenInspector => winTokenInspector;
+    public WindowInfo WinInfo => winInfo;
+
+    public Side Aggressor { get; private set; }
+    public Side Defender { get; private set; }
+    public Weather Weather { get; private set; }
+
+    public int ArtAggressorSupportCount { get; set; }
+    public int ArtDefenderSupportCount { get; set; }
+    public int AviaAggressorSupportCount { get; set; }
+    public int AviaDefenderSupportCount { get; set; }
+
+    public int ArtSupportToken { get; set; }
+    public int ArtSupportToken2 { get; set; }
+    public int ArtSupportToken3 { get; set; }
+    public int ArtSupportToken4 { get; set; }
+    public int AviaSupportToken { get; set; }
+    public int AviaSupportToken2 { get; set; }
+    public int AviaSupportToken3 { get; set; }
+    public int AviaSupportToken4 { get; set; }
+
+    public bool IsGameStarted { get; set; }
+
+    /// <summary>Glory earned by the RKKA player in the battle being resolved.</summary>
+    internal int ScoreRKKA { get; private set; }
+
+    /// <summary>Glory earned by the German player in the battle being resolved.</summary>
+    internal int ScoreGermany { get; private set; }
+
+    public Validation Validation { get; }
+
+    /// <summary>How many game resets have happened; a window's follow-up compares it to know whether the board it was opened for still stands.</summary>
+    public int ResetCount { get; private set; }
+
+    /// <summary>Takes the references to the other top-level objects once the scene has made them.</summary>
+    public void Connect(ManagerAudio audio, ScreenMain screen, WindowDialog dialog, WindowInput input,
+        WindowResult result, WindowTokenInspector inspector, WindowInfo info)
+    {
+        audioManager = audio;
+        scrMain = screen;
+        winDialog = dialog;
+        winInput = input;
+        winResult = result;
+        winTokenInspector = inspector;
+        winInfo = info;
+    }
+
+    /// <summary>Runs once before the first frame, after every object of the scene exists.</summary>
+    public void Start()
+    {
+        audioManager.StartRotation();
+        Weather = Weather.Cloudy;
+        ResetGame();
+    }
+
+    public void ResetGame()
+    {
+        ScoreRKKA = 0;
+        ScoreGermany = 0;
+        Aggressor = Side.None;
+        Defender = Side.None;
+        ArtAggressorSupportCount = ArtDefenderSupportCount = AviaAggressorSupportCount = AviaDefenderSupportCount = 0;
+        ArtSupportToken = ArtSupportToken2 = ArtSupportToken3 = ArtSupportToken4 = 0;
+        AviaSupportToken = AviaSupportToken2 = AviaSupportToken3 = AviaSupportToken4 = 0;
+        ResetCount++;
+        Data.ResetDaisy();
+        scrMain.Reset();
+    }
+
+    public void AfterSetWeather(Weather weather)
+    {
+        Weather = weather;
+        if (weather == Weather.Snow)
+            scrMain.DeleteAllAvia();
+        scrMain.OnOffAviaSupportButtons();
+    }
+
+    public void SetAggressorAndDefender(int defenderToken)
+    {
+        Defender = Data.GetTokenSide(defenderToken);
+        Aggressor = Defender == Side.Germany ? Side.RKKA : Side.Germany;
+    }
+
+    /// <summary>The glory count with its Russian noun: 1 очко, 2 очка, every other number очков.</summary>
+    internal static string GetScore(int score) => string.Format("{0} {1}", score, ScoreWord(score));
+
+    internal static string ScoreWord(int score) => score switch
+    {
+        1 => "очко",
+        2 => "очка",
+        _ => "очков",
+    };
+
+    public List<TokensInfo> GetAllTokensInfo() => Data.GetAllTokensInfo();
+
+    public void SetTokenSelected(int hex, int value, bool isDown, FortTypes fort, TokenState state) =>
+        Data.SetTokenSelected(hex, value, isDown, fort, state);
+
+    public bool HasTokenAggressor() => Data.HasTokenDaisySide(Aggressor);
+
+    public bool HasGroundTokenAggressor() => Data.HasGroundTokenAggressor(Aggressor);
+
+    public Side GetTokenSide(int token) => Data.GetTokenSide(token);
+
+    public string? GetTokenImage(int token) => Data.GetTokenImage(token);
+
+    public ForceType GetTokenForceType(int token) => Data.GetTokenForceType(token);
+}

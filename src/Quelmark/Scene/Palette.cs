@@ -1,0 +1,16 @@
+using Quelmark.Toolkit.Graphics;
+
+namespace Quelmark.Scene;
+
+/// <summary>The scene's text and panel colours, chosen once so every screen matches.</summary>
+public static class Palette
+{
+    /// <summary>Dark brown ink on paper-coloured panels.</summary>
+    public static readonly Rgba Ink = Rgba.FromBytes(43, 33, 24);
+
+    /// <summary>Light text on dark buttons.</summary>
+    public static readonly Rgba ButtonText = Rgba.FromBytes(245, 238, 220);
+
+    /// <summary>The dimming over the board behind a window.</summary>
+    public static readonly Rgba Dimmer = new(0f, 0f, 0f, 0.55f);
+}

@@ -1,0 +1,81 @@
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Timing;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Scene;
+
+/// <summary>
+/// What every screen and window needs while it builds its widgets: the stage, the frame loop,
+/// the atlas and the app services, and helpers that give widgets the scene's common look.
+/// </summary>
+public sealed class SceneKit
+{
+    public SceneKit(Stage stage, FrameLoop loop, SceneServices services)
+    {
+        Stage = stage;
+        Loop = loop;
+        Services = services;
+    }
+
+    public Stage Stage { get; }
+
+    public FrameLoop Loop { get; }
+
+    public SceneServices Services { get; }
+
+    public Scheduler Scheduler => Loop.Scheduler;
+
+    public ISpriteAtlas Atlas => Services.Atlas;
+
+    public IAppServices App => Services.App;
+
+    public ILog Log => Services.App.Log;
+
+    public IRandom Random => Services.Random;
+
+    public Sprite? Sprite(string? name) => name is null ? null : Atlas.GetSprite(name);
+
+    public Panel Panel(Widget parent, Rect bounds, string? background = null, string name = "") =>
+        parent.Add(new Panel(name) { Bounds = bounds, Background = Sprite(background) });
+
+    public Image Image(Widget parent, Rect bounds, string? sprite, string name = "") =>
+        parent.Add(new Image(name) { Bounds = bounds, Sprite = Sprite(sprite) });
+
+    public Label Label(Widget parent, Rect bounds, string text, float size = 28f, Rgba? color = null,
+        TextAlign align = TextAlign.Left, bool bold = false, string name = "") =>
+        parent.Add(new Label(name)
+        {
+            Bounds = bounds,
+            Text = text,
+            FontSize = size,
+            Color = color ?? Palette.Ink,
+            Alignment = align,
+            Bold = bold,
+        });
+
+    /// <summary>A button with the common look: a caption centred on it, or an icon filling its middle.</summary>
+    public Button Button(Widget parent, Rect bounds, string? text = null, string? icon = null, string name = "")
+    {
+        var button = parent.Add(new Button(name)
+        {
+            Bounds = bounds,
+            Background = Sprite(SpriteNames.Button),
+            PressedBackground = Sprite(SpriteNames.ButtonPressed),
+            DisabledBackground = Sprite(SpriteNames.ButtonDisabled),
+        });
+        if (icon is not null)
+        {
+            var side = Math.Min(bounds.Width, bounds.Height) * 0.7f;
+            Image(button, new Rect((bounds.Width - side) / 2, (bounds.Height - side) / 2, side, side), icon);
+        }
+        if (text is not null)
+        {
+            var label = Label(button, new Rect(0, 0, bounds.Width, bounds.Height), text, Math.Min(34f, bounds.Height * 0.45f),
+                Palette.ButtonText, TextAlign.Center, bold: true);
+            label.VerticalAlignment = VerticalAlign.Middle;
+        }
+        return button;
+    }
+}
