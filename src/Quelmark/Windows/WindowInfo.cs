@@ -1,14 +1,28 @@
 using Quelmark.Battle;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Windows;
 
-/// <summary>Scaffold until the window lands.</summary>
+/// <summary>A text with a close button: the token inspector shows a token's description in it.</summary>
 public sealed class WindowInfo : WindowFade
 {
+    internal readonly Label outputText;
+    internal readonly Button btnClose;
+
     public WindowInfo(Game game, SceneKit kit)
-        : base(game, kit, "winInfo", new Rect(460,240,1000,600))
+        : base(game, kit, "winInfo", new Rect(410, 200, 1100, 680))
     {
+        outputText = kit.Label(Body, new Rect(60, 56, 980, 460), "", 34f, Palette.ButtonText, name: "outputText");
+        btnClose = kit.Button(Body, new Rect(425, 550, 250, 90), "Закрыть", name: "btnClose");
+        btnClose.Shortcut = Key.Escape;
+        btnClose.Click += Close;
+    }
+
+    public void Open(string text)
+    {
+        outputText.Text = text;
+        Open(false);
     }
 }

@@ -1,14 +1,217 @@
 using Quelmark.Battle;
+using Quelmark.Common;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Windows;
 
-/// <summary>Scaffold until the window lands.</summary>
+/// <summary>
+/// The number pad on which a token is entered by its three digits, with the fortification of its hex and
+/// half force. The caller's validator judges every complete entry; OK hands the result to the caller's
+/// follow-up. The system keyboard types into the same entry field and goes through the same change handler.
+/// </summary>
 public sealed class WindowInput : WindowFade
 {
+    private const int EntryLength = 3;
+
+    internal readonly TextField inputField;
+    internal readonly Label lblCaption;
+    internal readonly Button btnOk;
+    internal readonly Button btnCancel;
+    internal readonly Button btnFort;
+    internal readonly Button btnTown;
+    internal readonly Button btnCity;
+    internal readonly Button btnHalfForce;
+    internal readonly Button btnBackspace;
+    internal readonly Button[] btnKeybords;
+    internal readonly Image imgHalfForce;
+    internal readonly Image imgFort;
+    internal readonly Image imgTown;
+    internal readonly Image imgCity;
+
+    private int number;
+    private bool isHalfForce;
+    private Validator validator = RefuseAll;
+    private Action<int, FortTypes, bool>? function;
+
     public WindowInput(Game game, SceneKit kit)
-        : base(game, kit, "winInput", new Rect(610,90,700,900))
+        : base(game, kit, "winInput", new Rect(440, 100, 1040, 880))
     {
+        lblCaption = kit.Label(Body, new Rect(40, 28, 960, 120), "", 32f, Palette.ButtonText, TextAlign.Center, name: "lblCaption");
+        lblCaption.VerticalAlignment = VerticalAlign.Middle;
+
+        inputField = Body.Add(new TextField("inputField")
+        {
+            Bounds = new Rect(70, 170, 490, 110),
+            FontSize = 76f,
+            Color = Palette.Ink,
+            Background = kit.Sprite(SpriteNames.TilePad),
+            CharacterLimit = EntryLength,
+            Accepts = c => c >= '0' && c <= '9',
+        });
+
+        btnKeybords = new Button[10];
+        for (var digit = 1; digit <= 9; digit++)
+            btnKeybords[digit] = DigitKey(digit, new Rect(70 + (digit - 1) % 3 * 170, 310 + (digit - 1) / 3 * 130, 150, 110));
+        btnKeybords[0] = DigitKey(0, new Rect(240, 700, 150, 110));
+        btnBackspace = kit.Button(Body, new Rect(410, 700, 150, 110), icon: SpriteNames.IconBackspace, name: "btnBackspace");
+        LookLikeKey(btnBackspace);
+
+        (btnFort, imgFort) = Toggle("btnFort", "Форт", SpriteNames.MarkFort, 310);
+        (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);
+        (btnCity, imgCity) = Toggle("btnCity", "Крупный город", SpriteNames.MarkCity, 510);
+        (btnHalfForce, imgHalfForce) = Toggle("btnHalfForce", "Половина сил", null, 610);
+
+        btnOk = kit.Button(Body, new Rect(620, 720, 170, 90), "ОК", name: "btnOk");
+        btnOk.Shortcut = Key.Enter;
+        btnCancel = kit.Button(Body, new Rect(810, 720, 170, 90), "Отмена", name: "btnCancel");
+        btnCancel.Shortcut = Key.Escape;
+
+        btnOk.Click += Done;
+        btnCancel.Click += Close;
+        btnFort.Click += OnClickFort;
+        btnTown.Click += OnClickTown;
+        btnCity.Click += OnClickCity;
+        btnBackspace.Click += OnClickBackspace;
+        btnHalfForce.Click += OnClickHalfForce;
+        for (var i = 0; i < btnKeybords.Length; i++)
+        {
+            var key = i;
+            btnKeybords[i].Click += () => OnClickKey(key);
+        }
+        inputField.ValueChanged += _ => OnInputFieldValueChanged();
+    }
+
+    public void Open(string hint, bool isAllowFort, bool isHalfButton, bool isCancelButton, Validator validator,
+        Action<int, FortTypes, bool>? func)
+    {
+        this.validator = validator;
+        function = func;
+        number = 0;
+        isHalfForce = false;
+
+        inputField.Text = "";
+        OnInputFieldValueChanged();
+        lblCaption.Text = hint;
+
+        btnCancel.IsVisible = isCancelButton;
+        btnHalfForce.IsVisible = isHalfButton;
+        btnFort.IsVisible = isAllowFort;
+        btnTown.IsVisible = isAllowFort;
+        btnCity.IsVisible = isAllowFort;
+
+        imgHalfForce.Hide();
+        imgFort.Hide();
+        imgTown.Hide();
+        imgCity.Hide();
+
+        Open(false);
+        kit.Stage.Focus(inputField);
+    }
+
+    private void OnInputFieldValueChanged()
+    {
+        lblCaption.Text = "";
+        ButtonOnOff(inputField.Text);
+    }
+
+    private void ButtonOnOff(string validatingText)
+    {
+        var isAcceptable = false;
+        if (validatingText.Length >= EntryLength)
+        {
+            isAcceptable = validator(validatingText, out number, out var errorText);
+            if (!isAcceptable)
+                lblCaption.Text = "<color=red>" + errorText + "</color>";
+        }
+        btnOk.Interactable = isAcceptable;
+    }
+
+    private void OnClickKey(int key)
+    {
+        if (inputField.Text.Length > EntryLength - 1)
+            return;
+        inputField.Text += key.ToString();
+        game.Audio.PlaySoundEvent(SoundEvents.Button);
+    }
+
+    private void OnClickBackspace()
+    {
+        if (inputField.Text.Length == 0)
+            return;
+        inputField.Text = inputField.Text[..^1];
+        game.Audio.PlaySoundEvent(SoundEvents.Button);
+    }
+
+    private void OnClickFort() => FlipFortification(imgFort, imgTown, imgCity);
+
+    private void OnClickTown() => FlipFortification(imgTown, imgFort, imgCity);
+
+    private void OnClickCity() => FlipFortification(imgCity, imgFort, imgTown);
+
+    private void FlipFortification(Image own, Image other, Image another)
+    {
+        own.IsVisible = !own.IsVisible;
+        other.Hide();
+        another.Hide();
+        game.Audio.PlaySoundEvent(SoundEvents.Button);
+    }
+
+    private void OnClickHalfForce()
+    {
+        isHalfForce = !isHalfForce;
+        imgHalfForce.IsVisible = isHalfForce;
+        game.Audio.PlaySoundEvent(SoundEvents.Button);
+    }
+
+    private void Done()
+    {
+        game.Audio.PlaySoundEvent(SoundEvents.ButtonEnter);
+        var fort = imgFort.IsVisible ? FortTypes.Fort
+            : imgTown.IsVisible ? FortTypes.Town
+            : imgCity.IsVisible ? FortTypes.City
+            : FortTypes.None;
+        Close(function, number, fort, isHalfForce, false);
+    }
+
+    private Button DigitKey(int digit, Rect bounds)
+    {
+        var key = kit.Button(Body, bounds, digit.ToString(), name: "btnKey" + digit);
+        key.Children.OfType<Label>().Single().FontSize = 54f;
+        LookLikeKey(key);
+        return key;
+    }
+
+    /// <summary>Keypad keys have their own cap; pressed, the host darkens it.</summary>
+    private void LookLikeKey(Button key)
+    {
+        key.Background = kit.Sprite(SpriteNames.Key);
+        key.PressedBackground = null;
+    }
+
+    /// <summary>A toggle with a check box whose tick is the mark, a caption and an optional picture of what it stands for.</summary>
+    private (Button, Image) Toggle(string name, string caption, string? picture, float y)
+    {
+        var button = kit.Button(Body, new Rect(620, y, 360, 86), name: name);
+        kit.Image(button, new Rect(14, 15, 56, 56), SpriteNames.Key, name + "Box");
+        var mark = kit.Image(button, new Rect(18, 19, 48, 48), SpriteNames.IconCheck, "img" + name[3..]);
+        var captionLeft = 84f;
+        if (picture is not null)
+        {
+            kit.Image(button, new Rect(84, 17, 52, 52), picture, name + "Picture");
+            captionLeft = 146f;
+        }
+        var label = kit.Label(button, new Rect(captionLeft, 0, 360 - captionLeft - 10, 86), caption, 28f, Palette.ButtonText, bold: true);
+        label.VerticalAlignment = VerticalAlign.Middle;
+        return (button, mark);
+    }
+
+    private static bool RefuseAll(string validatingText, out int number, out string errorText)
+    {
+        number = -1;
+        errorText = "";
+        return false;
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Quelmark.Battle;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Windows;
+
+/// <summary>
+/// One tile of the token inspector: a token's picture and number on a card. Its name is the token's number;
+/// a tap shows the token's description in the info window.
+/// </summary>
+public sealed class TokenInInspector : Panel
+{
+    private readonly Game game;
+    internal readonly Image pad;
+    internal readonly Image image;
+    internal readonly Image cover;
+    internal readonly Label txtIndex;
+    internal readonly Button button;
+    private string info = "";
+
+    /// <param name="picture">What the tile shows until its first update.</param>
+    public TokenInInspector(Game game, SceneKit kit, string name, Vector2 size, string? picture) : base(name)
+    {
+        this.game = game;
+        Bounds = new Rect(0, 0, size.X, size.Y);
+        pad = kit.Image(this, Bounds, SpriteNames.TilePad, "pad");
+        var side = size.X - 28;
+        image = kit.Image(this, new Rect(14, 12, side, side), picture, "image");
+        cover = kit.Image(this, image.Bounds, SpriteNames.White, "cover");
+        txtIndex = kit.Label(this, new Rect(0, side + 14, size.X, size.Y - side - 18), "", 30f, Palette.Ink, TextAlign.Center, bold: true, name: "txtIndex");
+        txtIndex.VerticalAlignment = VerticalAlign.Middle;
+        button = Add(new Button("button") { Bounds = Bounds });
+        button.Click += OnClick;
+
+        txtIndex.Text = Name;
+        cover.Hide();
+    }
+
+    public string Info => info;
+
+    public void UpdateInfo(string? image, string? info)
+    {
+        this.info = info ?? "";
+        if (this.image.Sprite?.Name != image)
+            this.image.Sprite = image is null ? null : game.Atlas.GetSprite(image);
+    }
+
+    private void OnClick() => game.WinInfo.Open(info);
+}
