@@ -21,7 +21,8 @@ public static class SpriteRenderer
     public static void SavePng(SKBitmap bitmap, string path)
     {
         using var pixmap = bitmap.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            ?? throw new InvalidOperationException($"PNG encoding failed for {path}");
         using var file = File.Create(path);
         data.SaveTo(file);
     }

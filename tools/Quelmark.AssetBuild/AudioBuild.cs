@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Quelmark.AudioSynth;
+using Quelmark.AudioSynth.Music;
+
+namespace Quelmark.AssetBuild;
+
+/// <summary>
+/// Renders the sound effects to WAV and the music to Ogg Vorbis (through Debian's <c>oggenc</c>, from vorbis-tools),
+/// the music rendered first to a temporary WAV.
+/// </summary>
+public sealed class AudioBuild(RepoPaths paths)
+{
+    /// <summary>Vorbis quality of the music: mono at this level keeps all tracks together well under 4 MB.</summary>
+    private const string OggQuality = "3";
+
+    public IEnumerable<string> Run()
+    {
+        Directory.CreateDirectory(paths.Audio);
+        foreach (var (name, render) in SoundEffects.All)
+        {
+            var path = Path.Combine(paths.Audio, name + ".wav");
+            var samples = render();
+            WavFile.Write(path, samples);
+            yield return $"{path}: {Pcm.Seconds(samples.Length):F2} s";
+        }
+        var tracks = MusicTracks.All.AsParallel().AsOrdered().Select(track => (track.Name, Samples: track.Render())).ToList();
+        foreach (var (name, samples) in tracks)
+        {
+            var wav = Path.Combine(Path.GetTempPath(), $"quelmark-{name}-{Environment.ProcessId}.wav");
+            var ogg = Path.Combine(paths.Audio, name + ".ogg");
+            WavFile.Write(wav, samples);
+            try
+            {
+                Encode(wav, ogg);
+            }
+            finally
+            {
+                File.Delete(wav);
+            }
+            yield return $"{ogg}: {Pcm.Seconds(samples.Length):F1} s, {new FileInfo(ogg).Length / 1024} KiB";
+        }
+    }
+
+    private static void Encode(string wav, string ogg)
+    {
+        var start = new ProcessStartInfo("oggenc") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in (string[])["--quiet", "-q", OggQuality, "-o", ogg, wav])
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("oggenc could not be started");
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"oggenc failed ({process.ExitCode}): {errors}");
+    }
+}

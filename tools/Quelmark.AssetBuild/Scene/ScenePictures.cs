@@ -1,0 +1,23 @@
+using Quelmark.AssetBuild.Tokens;
+using Quelmark.Scene;
+using SkiaSharp;
+
+namespace Quelmark.AssetBuild.Scene;
+
+/// <summary>Every picture of the scene that is not a counter, by its name in <see cref="SpriteNames"/>.</summary>
+public sealed class ScenePictures(Fonts fonts, TokenPainter tokens, IReadOnlyList<TokenRow> catalogue)
+{
+    public IReadOnlyList<SpriteJob> Jobs() =>
+    [
+        new(SpriteNames.BoardBackground, MapPainter.Width, MapPainter.Height, canvas => MapPainter.Draw(canvas, 0)),
+        new(SpriteNames.Title, MapPainter.Width, MapPainter.Height, new TitlePainter(fonts, tokens, catalogue).Draw),
+        .. HexPainter.Jobs(),
+        .. MarkPainter.Jobs(),
+        .. WeatherPainter.Jobs(),
+        .. GeneralPainter.Jobs(),
+        .. ReportPainter.Jobs(),
+        .. WidgetPainter.Jobs(),
+        .. SlotPainter.Jobs(),
+        .. IconPainter.Jobs(),
+    ];
+}
