@@ -51,7 +51,7 @@ public static partial class SoundEffects
             KeyStrike(mix, at, rng.Range(0.55, 0.9), rng);
         }
         var samples = mix.ToArray();
-        Pcm.Normalize(samples, PeakDecibels - 3);
+        Pcm.Normalize(samples, PeakDecibels - 1);
         return samples;
     }
 

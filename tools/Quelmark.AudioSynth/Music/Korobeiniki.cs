@@ -19,7 +19,7 @@ public static class Korobeiniki
     public static float[] Render()
     {
         var bars = IntroBars + Rounds * 2 * TuneBars + 2;
-        var piece = new Arrangement(152, 4, bars, 2.0);
+        var piece = new Arrangement(152, 4, bars, 1.0);
         Accompany(piece, "Am Am E E", 0, drums: false);
         for (var round = 0; round < Rounds; round++)
         {
@@ -31,8 +31,8 @@ public static class Korobeiniki
             }
         }
         var end = IntroBars + Rounds * 2 * TuneBars;
-        piece.Strum(Voices.Balalaika, piece.BarStart(end), 6, Chord.Parse("Am"), 57, 0.35);
-        piece.Play(Voices.Reed, piece.BarStart(end), 6, 69, 0.6);
+        piece.Strum(Voices.Balalaika, piece.BarStart(end), 8, Chord.Parse("Am"), 57, 0.35);
+        piece.Play(Voices.Reed, piece.BarStart(end), 8, 69, 0.6);
         piece.Play(Voices.Bass, piece.BarStart(end), 4, 45, 0.9);
         piece.Hit(Drums.Kick, piece.BarStart(end), 0.7);
         piece.Hit(Drums.Cymbal, piece.BarStart(end), 0.4);

@@ -31,7 +31,7 @@ public static class March
         // Drum roll, A1 A2 B1 B2, drum break, A1 A2 B1 B2 with the full band, drum break, A2, final chord.
         int[] form = [0, 1, 2, 3, -1, 0, 1, 2, 3, -1, 1];
         var bars = 2 + form.Count(s => s >= 0) * 8 + form.Count(s => s < 0) * 2 + 2;
-        var piece = new Arrangement(112, 2, bars, 2.0);
+        var piece = new Arrangement(112, 2, bars, 1.0);
         DrumRoll(piece, 0);
         var bar = 2;
         for (var k = 0; k < form.Length; k++)
@@ -56,8 +56,8 @@ public static class March
             bar += 8;
         }
         var end = piece.BarStart(bar);
-        piece.Strum(Voices.Brass, end, 3, Chord.Parse("G"), 55, 0.3);
-        piece.Play(Voices.Brass, end, 3, 67, 0.6);
+        piece.Strum(Voices.Brass, end, 4, Chord.Parse("G"), 55, 0.3);
+        piece.Play(Voices.Brass, end, 4, 67, 0.6);
         piece.Play(Voices.Tuba, end, 2, 43, 0.9);
         piece.Hit(Drums.Kick, end, 0.8);
         piece.Hit(Drums.Cymbal, end, 0.5);

@@ -21,7 +21,7 @@ public static class Plyaska
     {
         // Introduction, two rounds of A A B B, a last round of A B, and the closing chord.
         string[] form = ["A", "A", "B", "B", "A", "A", "B", "B", "A", "B"];
-        var piece = new Arrangement(132, 2, 4 + form.Length * 8 + 2, 2.0);
+        var piece = new Arrangement(132, 2, 4 + form.Length * 8 + 2, 1.0);
         Accompany(piece, "Dm Dm A7 A7", 0, drums: false);
         for (var k = 0; k < form.Length; k++)
         {
@@ -41,8 +41,8 @@ public static class Plyaska
             }
         }
         var end = piece.BarStart(4 + form.Length * 8);
-        piece.Strum(Voices.Balalaika, end, 3, Chord.Parse("Dm"), 57, 0.35);
-        piece.Play(Voices.Reed, end, 3, 62, 0.6);
+        piece.Strum(Voices.Balalaika, end, 4, Chord.Parse("Dm"), 57, 0.35);
+        piece.Play(Voices.Reed, end, 4, 62, 0.6);
         piece.Play(Voices.Bass, end, 2, 38, 0.9);
         piece.Hit(Drums.Kick, end, 0.7);
         piece.Hit(Drums.Cymbal, end, 0.35);

@@ -1,0 +1,72 @@
+using Quelmark.CatalogueBuild;
+using Quelmark.Scene;
+using Quelmark.Tests.Support;
+using Quelmark.Toolkit.Graphics;
+
+namespace Quelmark.Tests.Assets;
+
+/// <summary>The committed assets cover every name the app and the catalogue use, in the agreed formats.</summary>
+public class AssetFilesTests
+{
+    private static string Sprites => Path.Combine(RepoPaths.Assets, "sprites");
+    private static string Audio => Path.Combine(RepoPaths.Assets, "audio");
+
+    public static TheoryData<string> PictureNames()
+    {
+        var tokens = CatalogueBuilder.ReadTokens(File.ReadAllText(Path.Combine(RepoPaths.Root, CatalogueBuilder.TokensPath)));
+        return new TheoryData<string>(tokens.Select(row => (string)row["image"]!).Concat(SpriteNames.All).Distinct());
+    }
+
+    [Theory]
+    [MemberData(nameof(PictureNames))]
+    public void EveryPictureIsInTheAtlasAtEvenPixelSize(string name)
+    {
+        var sprite = new FolderSpriteAtlas(Sprites).GetSprite(name);
+        Assert.NotNull(sprite);
+        var (width, height) = FolderSpriteAtlas.ReadPngSize(Path.Combine(Sprites, name + ".png"));
+        Assert.True(width % 2 == 0 && height % 2 == 0, $"{name}.png is {width}x{height}");
+    }
+
+    [Fact]
+    public void NineSliceInsetsLeaveAStretchableMiddle()
+    {
+        var atlas = new FolderSpriteAtlas(Sprites);
+        var sliced = atlas.Names.Select(atlas.GetSprite).Where(s => s!.Slice != default).ToList();
+        Assert.Contains(sliced, s => s!.Name == SpriteNames.Panel);
+        foreach (var sprite in sliced)
+        {
+            var slice = sprite!.Slice;
+            Assert.True(slice.Left + slice.Right < sprite.Width && slice.Top + slice.Bottom < sprite.Height,
+                $"{sprite.Name}: insets {slice} do not fit {sprite.Width}x{sprite.Height}");
+        }
+    }
+
+    [Fact]
+    public void EverySoundIsA16BitMonoWavAt44100Hz()
+    {
+        foreach (var name in ClipNames.Sounds)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(Audio, name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
+            Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+            Assert.NotEmpty(Quelmark.AudioSynth.WavFile.Decode(bytes));
+        }
+    }
+
+    [Fact]
+    public void EveryMusicTrackIsAnOggVorbisFileAndAllFitInFourMegabytes()
+    {
+        var total = 0L;
+        foreach (var name in ClipNames.Music)
+        {
+            var path = Path.Combine(Audio, name + ".ogg");
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal("OggS", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Contains("vorbis", System.Text.Encoding.ASCII.GetString(bytes, 0, 64));
+            total += bytes.Length;
+        }
+        Assert.True(total < 4 * 1024 * 1024, $"music takes {total} bytes");
+    }
+}
