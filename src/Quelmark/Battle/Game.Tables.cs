@@ -1,0 +1,99 @@
+using Quelmark.Common;
+
+namespace Quelmark.Battle;
+
+public partial class Game
+{
+    /// <summary>The ground and air results table: row is the die minus 1, column the odds column (k+1 to 1).</summary>
+    internal int[,] BattleCalculationTable { get; } =
+    {
+        { 0, 0, 0, 2, 3, 3 },
+        { 0, 0, 2, 3, 3, 4 },
+        { 0, 2, 3, 3, 4, 4 },
+        { 2, 3, 3, 4, 4, 5 },
+        { 3, 3, 4, 4, 5, 5 },
+        { 3, 4, 4, 5, 5, 5 },
+    };
+
+    /// <summary>The bombing and artillery results table: row is the die minus 1, columns 0 to 2.</summary>
+    internal int[,] BattleBombCalculationTable { get; } =
+    {
+        { 0, 0, 0 },
+        { 1, 1, 2 },
+        { 1, 2, 2 },
+        { 2, 2, 3 },
+        { 2, 3, 3 },
+        { 3, 3, 3 },
+    };
+
+    private const int LastBattleColumn = 5;
+    private const int LastBombColumn = 2;
+
+    /// <summary>A fresh six-sided die throw, 1 to 6.</summary>
+    internal int ThrowDie() => random.Range(1, 7);
+
+    /// <summary>
+    /// Reads the ground or air results table for a die and two strengths. The ground battle moves the odds
+    /// column by fortification, support and weather and answers odds below 1:1 with result 1; the air battle
+    /// takes the plain column, kept inside the table.
+    /// </summary>
+    internal int GetFromBattleTable(int cube, bool isGroundBattle, int aggForce, int defForce, FortTypes Fort, int defenderSupport)
+    {
+        var ratio = RoundedRatio(aggForce, defForce);
+        var column = ratio - 1;
+        log.Write(string.Format("силы атакующего = {0}, силы обороны = {1}, соотношение = {2}, колонка = {3}",
+            aggForce, defForce, ratio, column));
+
+        if (isGroundBattle)
+        {
+            column = AdjustGroundColumn(column, Fort, defenderSupport);
+            log.Write(string.Format("Колонка с учётом корректировки = {0}", column));
+            if (column < 0)
+            {
+                log.Write("Соотношение сил меньше 1:1");
+                return 1;
+            }
+            column = Math.Min(column, LastBattleColumn);
+        }
+        else
+        {
+            column = Math.Clamp(column, 0, LastBattleColumn);
+        }
+
+        var result = BattleCalculationTable[cube - 1, column];
+        log.Write(string.Format("кубик = {0}, результат = {1}", cube, result));
+        return result;
+    }
+
+    /// <summary>
+    /// The odds rounded to a whole number: a single-precision quotient, widened, with halves going to the even
+    /// neighbour. With no defending strength the quotient has no value, so any attack counts as the best odds
+    /// (the last column) and no attack at all as the worst, like a zero attack against anything.
+    /// </summary>
+    private static int RoundedRatio(int aggForce, int defForce)
+    {
+        if (defForce == 0)
+            return aggForce > 0 ? LastBattleColumn + 1 : 0;
+        var quotient = (float)aggForce / (float)defForce;
+        return (int)Math.Round((double)quotient);
+    }
+
+    private int AdjustGroundColumn(int column, FortTypes fort, int defenderSupport)
+    {
+        column -= fort switch
+        {
+            FortTypes.City => 2,
+            FortTypes.Fort or FortTypes.Town => 1,
+            _ => 0,
+        };
+        column += ArtAggressorSupportCount + AviaAggressorSupportCount;
+        column -= ArtDefenderSupportCount + AviaDefenderSupportCount;
+        column -= defenderSupport;
+        if (Weather is Weather.Snow or Weather.Cold)
+            column--;
+        return column;
+    }
+
+    /// <summary>The bombing and artillery column: strength minus 1, kept inside the table.</summary>
+    private static int BombColumn(int strength) => Math.Clamp(strength - 1, 0, LastBombColumn);
+}
