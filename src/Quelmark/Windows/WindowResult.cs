@@ -1,14 +1,217 @@
+using System.Numerics;
 using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Database;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Timing;
+using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Windows;
 
-/// <summary>Scaffold until the window lands.</summary>
+/// <summary>
+/// The battle report. The engine pushes a whole narration at once; the window lays its pieces out in the order
+/// received and types the texts out one visible character per frame, showing a piece's pictogram as its text
+/// begins. Everything it shows comes from pools made with the window. Closing it stops the typing and the sounds.
+/// </summary>
 public sealed class WindowResult : WindowFade
 {
+    /// <summary>Enough for the longest narration: a greeting, every phase with every loss, an advance notice and both glory lines.</summary>
+    private const int LineCount = 40;
+    private const int PictogramCount = 16;
+    private const int GridSize = 6;
+    private const int GridMarker = -1;
+
+    private readonly Label[] outputLines;
+    private readonly Pictogram[] pictograms;
+    private readonly Pictogram[] singlePictograms;
+    private readonly GridLayout area;
+    private readonly Image speach;
+    private readonly Image generalRKKA;
+    private readonly Image generalGermany;
+    private readonly Button btnOk;
+    private readonly ScrollPanel scrReport;
+    private readonly VerticalLayout report;
+
+    private readonly Queue<Task> queue = new();
+    private bool isInterrupt;
+    private bool isExecute;
+
     public WindowResult(Game game, SceneKit kit)
-        : base(game, kit, "winResult", new Rect(260,90,1400,900))
+        : base(game, kit, "winResult", new Rect(260, 90, 1400, 900))
     {
+        generalRKKA = kit.Image(Body, new Rect(40, 170, 380, 560), SpriteNames.GeneralRKKA, "generalRKKA");
+        generalGermany = kit.Image(Body, new Rect(40, 170, 380, 560), SpriteNames.GeneralGermany, "generalGermany");
+        speach = kit.Image(Body, new Rect(440, 40, 920, 720), SpriteNames.SpeechBubble, "speach");
+
+        report = new VerticalLayout("report") { FitContent = true, Spacing = 8 };
+        scrReport = Body.Add(new ScrollPanel(report, "scrReport") { Bounds = new Rect(510, 80, 800, 640) });
+
+        outputLines = Enumerable.Range(0, LineCount).Select(i => ReportLine(kit, i)).ToArray();
+        pictograms = Enumerable.Range(0, PictogramCount)
+            .Select(i => new Pictogram(game, kit, report, true, "pictogram" + i)).ToArray();
+        area = report.Add(new GridLayout("area")
+        {
+            Bounds = new Rect(0, 0, 800, Pictogram.TokenSize),
+            CellSize = new Vector2(Pictogram.TokenSize, Pictogram.TokenSize),
+            Spacing = new Vector2(12, 12),
+            FitContent = true,
+        });
+        singlePictograms = Enumerable.Range(0, GridSize)
+            .Select(i => new Pictogram(game, kit, area, false, "singlePictogram" + i)).ToArray();
+
+        btnOk = kit.Button(Body, new Rect(1100, 780, 260, 90), "OK", name: "btnOk");
+        btnOk.Shortcut = Key.Escape;
+        btnOk.Click += OnClickClose;
+        Reset();
     }
+
+    /// <summary>Empties the report for a new narration; a typing under way goes on and the window stays as it is.</summary>
+    public void Reset()
+    {
+        foreach (var line in outputLines)
+        {
+            line.Text = "";
+            line.Hide();
+        }
+        foreach (var pictogram in pictograms.Concat(singlePictograms))
+        {
+            pictogram.Reset();
+            pictogram.Root.Hide();
+        }
+        area.Hide();
+        isInterrupt = false;
+        isExecute = false;
+        queue.Clear();
+        scrReport.ScrollToStart();
+        scrReport.FollowsEnd = true;
+    }
+
+    /// <summary>A text piece of the report.</summary>
+    public void Append(string text) => Append(0, Side.None, "", TokenState.Empty, TokenState.Empty, false, text);
+
+    /// <summary>A double pictogram of the token (when it has a picture name), then the text piece.</summary>
+    public void Append(int token, Side side, string spriteName, TokenState stateBefore, TokenState stateAfter, bool isEscape, string text)
+    {
+        if (isInterrupt)
+            return;
+        Show();
+        var task = new Task(token, side, spriteName, stateBefore, stateAfter, isEscape, text);
+        if (queue.Count == 0 && !isExecute)
+            ExecuteTask(task);
+        else
+            queue.Enqueue(task);
+    }
+
+    /// <summary>Up to six tokens shown as single pictures in the grid area when the typing reaches this place.</summary>
+    public void AppendGrid(IReadOnlyList<TokensInfo> list)
+    {
+        if (list.Count > GridSize)
+            throw new InvalidOperationException("Количество фишек превышает 6.");
+        queue.Enqueue(new Task(GridMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, ""));
+        area.Hide();
+        for (var i = 0; i < list.Count; i++)
+        {
+            singlePictograms[i].Set(list[i].Id, game.Aggressor, list[i].Image ?? "", list[i].State ?? "");
+            singlePictograms[i].Root.Show();
+        }
+    }
+
+    /// <summary>Opens the window with the attacking general's portrait, unless it is already open.</summary>
+    public void Show()
+    {
+        if (IsShown && Root.Interactable)
+            return;
+        generalRKKA.IsVisible = game.Aggressor == Side.RKKA;
+        generalGermany.IsVisible = game.Aggressor == Side.Germany;
+        Open(false);
+    }
+
+    /// <summary>Stops the typing and every sound, and fades out; the queued pieces stay until the next <see cref="Reset"/>.</summary>
+    public void OnClickClose()
+    {
+        StopAllSequences();
+        isInterrupt = true;
+        game.Audio.PlaySoundEvent(SoundEvents.StopTotal);
+        BeginFadeOut();
+    }
+
+    private void ExecuteTask(Task task)
+    {
+        isExecute = true;
+        if (task.spriteName != "")
+            AppendImage(task);
+        AppendText(task.text);
+    }
+
+    private void AppendImage(Task task)
+    {
+        var pictogram = pictograms.FirstOrDefault(p => p.IsEmpty)
+            ?? throw new InvalidOperationException("Закончился пул двойных пиктограмм");
+        pictogram.Set(task.token, task.side, task.spriteName, task.stateBefore, task.stateAfter, task.isEscape);
+        pictogram.Root.MoveToEnd();
+        pictogram.Root.Show();
+    }
+
+    private void AppendText(string text)
+    {
+        var line = outputLines.FirstOrDefault(l => l.Text.Length == 0)
+            ?? throw new InvalidOperationException("Закончился пул текстовых строк");
+        StartSequence(TextPrint(line, text));
+        line.MoveToEnd();
+        line.Show();
+    }
+
+    /// <summary>
+    /// The typewriter: one visible character a frame. Mark-up takes no frame and is written only together with the
+    /// next visible character, so a tag never shows half-typed; a character made of two UTF-16 units is one character.
+    /// </summary>
+    private IEnumerable<Wait?> TextPrint(Label outputLabel, string input)
+    {
+        var isTag = false;
+        for (var i = 0; i < input.Length; i++)
+        {
+            var c = input[i];
+            if (c == '<')
+                isTag = true;
+            else if (c == '>')
+                isTag = false;
+            else if (!isTag)
+            {
+                if (char.IsHighSurrogate(c) && i + 1 < input.Length && char.IsLowSurrogate(input[i + 1]))
+                    i++;
+                outputLabel.Text = input[..(i + 1)];
+                yield return Wait.NextFrame;
+            }
+        }
+        TakeNextTask();
+    }
+
+    /// <summary>At the end of a text: the grid when its marker comes, then the next piece; the typing sound stops when nothing is left.</summary>
+    private void TakeNextTask()
+    {
+        isExecute = false;
+        while (queue.TryDequeue(out var task))
+        {
+            if (task.token != GridMarker)
+            {
+                ExecuteTask(task);
+                return;
+            }
+            area.MoveToEnd();
+            area.Show();
+        }
+        game.Audio.PlaySoundEvent(SoundEvents.StopPrinter);
+    }
+
+    private Label ReportLine(SceneKit kit, int index)
+    {
+        var line = kit.Label(report, new Rect(0, 0, 800, 0), "", 30f, name: "outputLine" + index);
+        line.AutoHeight = true;
+        return line;
+    }
+
+    /// <summary>One piece of the report waiting its turn: a text with an optional pictogram, or the grid marker (token −1).</summary>
+    private readonly record struct Task(int token, Side side, string spriteName, TokenState stateBefore,
+        TokenState stateAfter, bool isEscape, string text);
 }

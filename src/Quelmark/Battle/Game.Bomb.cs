@@ -1,0 +1,77 @@
+using Quelmark.Common;
+
+namespace Quelmark.Battle;
+
+public partial class Game
+{
+    private const int HexCount = 7;
+
+    /// <summary>
+    /// The bombing: every hex with a bomber over an enemy ground token is bombed once with its own die; then every
+    /// aircraft leaves. Bombing earns no glory.
+    /// </summary>
+    internal void BombBattle()
+    {
+        WinResult.Append("<color=#c25a5a>Бомбардировка:</color>\n");
+        for (var hex = 0; hex < HexCount; hex++)
+            BombHex(hex);
+        AviationLeaves(false);
+        WinResult.Append("\n");
+    }
+
+    /// <summary>
+    /// Bombs one hex. A hex is passed over when it holds no bomber over a ground token, when the bomber was
+    /// destroyed earlier in the battle, or when the ground token below is of the bomber's own side.
+    /// </summary>
+    private void BombHex(int hex)
+    {
+        if (!Data.GetBomberPairFromHex(hex, out var bomber, out var bomberState, out var token, out var tokenState, out var fort)
+            || bomberState == TokenState.Empty)
+            return;
+        var side = Data.GetTokenSide(token);
+        if (Data.GetTokenSide(bomber) == side)
+            return;
+        log.Write(string.Format("Бомбардировка: hex = {0}, {1}, {2}, {3}, {4}, {5}", hex, bomber,
+            EnumNames.Name(bomberState), token, EnumNames.Name(tokenState), EnumNames.Name(fort)));
+
+        var spriteName = Data.GetTokenImage(token) ?? "";
+        var forceType = Data.GetTokenForceType(token);
+        var bombForce = Data.GetBombForceValue(bomber, bomberState == TokenState.Half);
+        log.Write(string.Format("bombForce = {0}", bombForce));
+        var cube = ThrowDie();
+        var isFortified = fort != FortTypes.None;
+        var column = BombColumn(bombForce - (isFortified ? 1 : 0) - (Weather == Weather.Fog ? 1 : 0));
+        var result = BattleBombCalculationTable[cube - 1, column];
+        log.Write(string.Format("кубик = {0}, результат = {1}", cube, result));
+        var attackers = Data.GetAggressorGroundTokenList(Aggressor);
+
+        if (result == 2)
+            result = forceType == ForceType.T || isFortified ? 1 : 3;
+        switch (result)
+        {
+            case 0:
+                BomberLoses(hex, bomber);
+                break;
+            case 1:
+                WinResult.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала бомбардировку противника без потерь.", token));
+                break;
+            case 3:
+                var stateAfter = SetTokenDamage(hex, true, false);
+                WinResult.Append(token, side, spriteName, tokenState, stateAfter, false, LossText(token, stateAfter));
+                if (hex == 0 && stateAfter == TokenState.Empty)
+                    AppendAdvanceNotice(attackers);
+                break;
+            default:
+                throw new InvalidOperationException(string.Format("Некорректный исход бомбардировки: {0}", result));
+        }
+    }
+
+    private void BomberLoses(int hex, int bomber)
+    {
+        var spriteName = Data.GetTokenImage(bomber) ?? "";
+        var side = Data.GetTokenSide(bomber);
+        var stateBefore = Data.GetTokenState(hex, false);
+        var stateAfter = SetTokenDamage(hex, false, false);
+        WinResult.Append(bomber, side, spriteName, stateBefore, stateAfter, false, LossText(bomber, stateAfter));
+    }
+}

@@ -1,0 +1,97 @@
+using Quelmark.Common;
+using Quelmark.Database;
+
+namespace Quelmark.Battle;
+
+public partial class Game
+{
+    private const int CentreHex = 0;
+
+    /// <summary>
+    /// The ground battle: the aggressor's manoeuvre tokens around the centre attack the centre token with one die.
+    /// It takes place only while the aggressor has ground strength and the centre token still stands.
+    /// </summary>
+    internal void GroundBattle()
+    {
+        var centreToken = Data.GetTokenFromDaisy(CentreHex, true);
+        var aggForce = Data.GetAllGroundForces(Aggressor);
+        if (aggForce < 1 || Data.GetTokenState(CentreHex, true) == TokenState.Empty)
+            return;
+        WinResult.Append("<color=#c25a5a>Наземный бой:</color>\n");
+        log.Write("Наземный бой");
+
+        var defForce = Data.GetTokenForce(CentreHex, true);
+        var cube = ThrowDie();
+        var result = Data.GetTokenForceType(centreToken) == ForceType.A
+            ? BattleCalculationTable[cube - 1, LastBattleColumn]
+            : GetFromBattleTable(cube, true, aggForce, defForce, Data.GetFortGoal(), Data.DefenderSupportCount(Defender));
+        var attackers = Data.GetAggressorGroundTokenList(Aggressor);
+
+        switch (result)
+        {
+            case 0:
+                CalcGroundDamage(Aggressor, true, false, false);
+                break;
+            case 1:
+                WinResult.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала атаку противника без потерь.", centreToken));
+                break;
+            case 2:
+                CalcGroundDamage(Aggressor, true, false, false);
+                attackers = Data.GetAggressorGroundTokenList(Aggressor);
+                if (CalcGroundDamage(Defender, false, false, false))
+                    AppendAdvanceNotice(attackers);
+                break;
+            case 3:
+                var state = Data.GetTokenState(CentreHex, true);
+                WinResult.Append(centreToken, Defender, Data.GetTokenImage(centreToken) ?? "", state, state, true,
+                    string.Format("Фишка <color=#c25a5a>{0}</color> отступает.", centreToken));
+                AppendAdvanceNotice(attackers);
+                break;
+            case 4:
+                CalcGroundDamage(Defender, false, false, true);
+                AppendAdvanceNotice(attackers);
+                break;
+            case 5:
+                CalcGroundDamage(Defender, false, true, false);
+                AppendAdvanceNotice(attackers);
+                break;
+            default:
+                throw new InvalidOperationException(string.Format("Некорректный исход наземного боя: {0}", result));
+        }
+    }
+
+    /// <summary>
+    /// Hits the ground token of a random hex of the side, or the centre token: a step, or everything with
+    /// <paramref name="isFullDamage"/>. A surviving token may be told to retreat. True when the token is destroyed.
+    /// </summary>
+    internal bool CalcGroundDamage(Side side, bool isRandom, bool isFullDamage, bool isEscape)
+    {
+        var hex = isRandom ? Data.GetRandomGroundToken(side) : CentreHex;
+        var token = Data.GetTokenFromDaisy(hex, true);
+        var spriteName = Data.GetTokenImage(token) ?? "";
+        var stateBefore = Data.GetTokenState(hex, true);
+        var stateAfter = SetTokenDamage(hex, true, isFullDamage);
+        var isRetreat = isEscape && stateAfter == TokenState.Half;
+        WinResult.Append(token, side, spriteName, stateBefore, stateAfter, isRetreat,
+            string.Format("Фишка <color=#c25a5a>{0}</color> {1}{2}.", token, LossWord(stateAfter), isRetreat ? " и отступает" : ""));
+        if (stateAfter == TokenState.Empty)
+            AwardGlory(side, token);
+        return stateAfter == TokenState.Empty;
+    }
+
+    /// <summary>The one operation that lowers a token's state: a step, or straight to destroyed. The token stays in its slot.</summary>
+    internal TokenState SetTokenDamage(int hex, bool isDown, bool isFullDamage)
+    {
+        var state = isFullDamage || Data.GetTokenState(hex, isDown) != TokenState.Strong ? TokenState.Empty : TokenState.Half;
+        Data.SetTokenState(hex, isDown, state);
+        return state;
+    }
+
+    /// <summary>Tells the player that the attackers listed may move into any free neighbouring hex; the app moves nothing.</summary>
+    private void AppendAdvanceNotice(List<TokensInfo> attackers)
+    {
+        WinResult.Append("\nАтаковавшие фишки ");
+        WinResult.AppendGrid(attackers);
+        WinResult.Append("получают возможность перемещения в любой соседний свободный гекс.\n");
+    }
+}

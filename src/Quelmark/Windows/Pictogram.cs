@@ -1,0 +1,130 @@
+using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Windows;
+
+/// <summary>
+/// A token's small picture in the battle report. The double form shows the token before and after a hit, with
+/// its number on a plate in its side's colour, a cover tinting a weakened or destroyed token, a cross over a
+/// destroyed one and a retreat mark; the single form shows one token in its present state. It is free for reuse
+/// while it holds no token picture.
+/// </summary>
+public sealed class Pictogram
+{
+    public const float TokenSize = 110f;
+    private const float ArrowSize = 48f;
+    private const float Gap = 16f;
+    private const float PlateHeight = 30f;
+    private const float PlateWidth = 64f;
+
+    public static readonly Rgba sGermany = new(0.2823f, 0.3647f, 0.5333f, 1f);
+    public static readonly Rgba sRKKA = new(0.8392f, 0.1058f, 0.1058f, 1f);
+    public static readonly Rgba fHalf = new(1f, 0f, 0f, 0.4f);
+    public static readonly Rgba fEmpty = new(0f, 0f, 0f, 0.4f);
+
+    private readonly Image arrow;
+    private readonly Image leftToken;
+    private readonly Image leftCover;
+    private readonly Image leftNumberBack;
+    private readonly Label txtLeftIndex;
+    private readonly Image rightToken;
+    private readonly Image rightCover;
+    private readonly Image rightNumberBack;
+    private readonly Label txtRightIndex;
+    private readonly Image cross;
+    private readonly Image escape;
+    private readonly Game game;
+
+    /// <summary>Builds the pictogram on <paramref name="parent"/>; a single one shows only its left half.</summary>
+    public Pictogram(Game game, SceneKit kit, Widget parent, bool isDouble, string name)
+    {
+        this.game = game;
+        var rightX = TokenSize + Gap + ArrowSize + Gap;
+        Root = parent.Add(new Widget(name) { Bounds = new Rect(0, 0, isDouble ? rightX + TokenSize * 1.6f : TokenSize, TokenSize) });
+
+        leftToken = kit.Image(Root, TokenRect(0), null, "leftToken");
+        leftCover = kit.Image(Root, TokenRect(0), SpriteNames.White, "leftCover");
+        leftNumberBack = kit.Image(Root, PlateRect(0), SpriteNames.NumberPlate, "leftNumberBack");
+        txtLeftIndex = NumberLabel(kit, PlateRect(0), "txtLeftIndex");
+
+        arrow = kit.Image(Root, new Rect(TokenSize + Gap, (TokenSize - ArrowSize) / 2, ArrowSize, ArrowSize), SpriteNames.ReportArrow, "arrow");
+        rightToken = kit.Image(Root, TokenRect(rightX), null, "rightToken");
+        rightCover = kit.Image(Root, TokenRect(rightX), SpriteNames.White, "rightCover");
+        rightNumberBack = kit.Image(Root, PlateRect(rightX), SpriteNames.NumberPlate, "rightNumberBack");
+        txtRightIndex = NumberLabel(kit, PlateRect(rightX), "txtRightIndex");
+        cross = kit.Image(Root, TokenRect(rightX), SpriteNames.ReportCross, "cross");
+        escape = kit.Image(Root, new Rect(rightX + TokenSize + Gap, TokenSize * 0.2f, TokenSize * 0.6f, TokenSize * 0.6f),
+            SpriteNames.ReportEscape, "escape");
+
+        leftCover.Hide();
+        rightCover.Hide();
+        cross.Hide();
+        escape.Hide();
+        foreach (var part in new Widget[] { arrow, rightToken, rightNumberBack, txtRightIndex })
+            part.IsVisible = isDouble;
+    }
+
+    /// <summary>The pictogram's own widget, laid out by the report.</summary>
+    public Widget Root { get; }
+
+    public bool IsEmpty => leftToken.Sprite is null;
+
+    /// <summary>Frees the pictogram; what it showed stays until the next <see cref="Set(int, Side, string, TokenState, TokenState, bool)"/>.</summary>
+    public void Reset() => leftToken.Sprite = null;
+
+    /// <summary>The double form: the token before and after a hit.</summary>
+    public void Set(int token, Side side, string spriteName, TokenState stateBefore, TokenState stateAfter, bool isEscape)
+    {
+        var sprite = game.Atlas.GetSprite(spriteName);
+        rightToken.Sprite = sprite;
+        leftToken.Sprite = sprite;
+        leftNumberBack.Tint = rightNumberBack.Tint = PlateColour(side);
+        txtLeftIndex.Text = txtRightIndex.Text = token.ToString();
+        escape.IsVisible = isEscape;
+
+        leftCover.IsVisible = stateBefore != TokenState.Strong;
+        leftCover.Tint = stateBefore == TokenState.Empty ? fEmpty : fHalf;
+
+        cross.IsVisible = stateAfter == TokenState.Empty;
+        rightCover.IsVisible = stateAfter != TokenState.Strong;
+        rightCover.Tint = stateAfter == TokenState.Empty ? fEmpty : fHalf;
+    }
+
+    /// <summary>The single form: one token in its stored state, "Strong" or "Half".</summary>
+    public void Set(int token, Side side, string spriteName, string state)
+    {
+        leftToken.Sprite = game.Atlas.GetSprite(spriteName);
+        leftNumberBack.Tint = PlateColour(side);
+        txtLeftIndex.Text = token.ToString();
+        switch (state)
+        {
+            case nameof(TokenState.Strong):
+                leftCover.Hide();
+                break;
+            case nameof(TokenState.Half):
+                leftCover.Show();
+                leftCover.Tint = fHalf;
+                break;
+            default:
+                throw new InvalidOperationException("Ошибочное значение состояния: " + state);
+        }
+    }
+
+    private static Rgba PlateColour(Side side) => side == Side.RKKA ? sRKKA : sGermany;
+
+    private static Rect TokenRect(float x) => new(x, 0, TokenSize, TokenSize);
+
+    private static Rect PlateRect(float x) => new(x, TokenSize - PlateHeight, PlateWidth, PlateHeight);
+
+    private Label NumberLabel(SceneKit kit, Rect bounds, string name)
+    {
+        var label = kit.Label(Root, bounds, "", PlateHeight * 0.75f, Rgba.White, TextAlign.Center, bold: true, name: name);
+        label.VerticalAlignment = VerticalAlign.Middle;
+        label.Wrap = false;
+        return label;
+    }
+}

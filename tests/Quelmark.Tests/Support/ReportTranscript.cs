@@ -1,0 +1,48 @@
+using Quelmark.Common;
+using Quelmark.Toolkit.Widgets;
+using Quelmark.Windows;
+
+namespace Quelmark.Tests.Support;
+
+/// <summary>
+/// What the battle report shows, read off its widgets in layout order: each text line as it stands, each double
+/// pictogram as "[201 Germany Strong>Half]" (with " escape" for a retreat mark), the grid as "grid[201 Strong, 202 Half]".
+/// </summary>
+public static class ReportTranscript
+{
+    public static List<string> Read(WindowResult window)
+    {
+        var report = Find(window.Body, "report");
+        var entries = new List<string>();
+        foreach (var child in report.Children.Where(c => c.IsVisible))
+        {
+            if (child is Label line)
+                entries.Add(line.Text);
+            else if (child.Name == "area")
+                entries.Add("grid[" + string.Join(", ", child.Children.Where(c => c.IsVisible).Select(Single)) + "]");
+            else
+                entries.Add(Double(child));
+        }
+        return entries;
+    }
+
+    public static Widget Find(Widget root, string name) =>
+        root.Descendants().First(w => w.Name == name);
+
+    private static string Double(Widget pictogram)
+    {
+        var number = ((Label)Find(pictogram, "txtLeftIndex")).Text;
+        var side = ((Image)Find(pictogram, "leftNumberBack")).Tint == Pictogram.sRKKA ? Side.RKKA : Side.Germany;
+        var before = CoverState((Image)Find(pictogram, "leftCover"));
+        var after = CoverState((Image)Find(pictogram, "rightCover"));
+        Assert.Equal(after == TokenState.Empty, Find(pictogram, "cross").IsVisible);
+        var escape = Find(pictogram, "escape").IsVisible ? " escape" : "";
+        return $"[{number} {side} {before}>{after}{escape}]";
+    }
+
+    private static string Single(Widget pictogram) =>
+        ((Label)Find(pictogram, "txtLeftIndex")).Text + " " + CoverState((Image)Find(pictogram, "leftCover"));
+
+    private static TokenState CoverState(Image cover) =>
+        !cover.IsVisible ? TokenState.Strong : cover.Tint == Pictogram.fEmpty ? TokenState.Empty : TokenState.Half;
+}
