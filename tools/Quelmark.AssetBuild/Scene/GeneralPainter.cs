@@ -40,27 +40,9 @@ public static class GeneralPainter
         }
         ShoulderBoard(canvas, new SKPoint(58, 290), -16, Palette.Gold);
         ShoulderBoard(canvas, new SKPoint(242, 290), 16, Palette.Gold);
-        using (var ribbon = Paint.Fill(Palette.Red))
-            canvas.DrawRect(178, 318, 40, 8, ribbon);
-        using (var ribbon = Paint.Fill(new SKColor(0x3A, 0x6A, 0xB0)))
-            canvas.DrawRect(178, 328, 40, 8, ribbon);
-        using (var star = TokenPainter.Star(new SKPoint(100, 324), 11, 4.5f))
-        using (var gold = Paint.Fill(Palette.Gold))
-            canvas.DrawPath(star, gold);
-        Head(canvas, hairColour: new SKColor(0x5A, 0x40, 0x2C));
-        // A full moustache under the nose.
-        using (var moustache = new SKPath())
-        {
-            moustache.MoveTo(124, 206);
-            moustache.CubicTo(134, 194, 146, 196, 150, 200);
-            moustache.CubicTo(154, 196, 166, 194, 176, 206);
-            moustache.CubicTo(164, 208, 156, 206, 150, 206);
-            moustache.CubicTo(144, 206, 136, 208, 124, 206);
-            moustache.Close();
-            using var fill = Paint.Fill(new SKColor(0x4A, 0x34, 0x24));
-            canvas.DrawPath(moustache, fill);
-        }
-        Mouth(canvas, 216);
+        RibbonBars(canvas, 176, 316, [Palette.Red, new SKColor(0x3A, 0x6A, 0xB0), Palette.Gold, new SKColor(0x2E, 0x7A, 0x3E)]);
+        Head(canvas, new SKColor(0x5A, 0x40, 0x2C), new SKColor(0x5A, 0x44, 0x30), older: false);
+        Smile(canvas);
         // Peaked cap: khaki crown, red band, black visor, red star on the band.
         using (var crown = Paint.Fill(new SKColor(0x8E, 0x8A, 0x58)))
             canvas.DrawOval(new SKRect(58, 64, 242, 124), crown);
@@ -106,14 +88,14 @@ public static class GeneralPainter
             using var patch = Paint.Fill(Palette.Red);
             canvas.DrawRoundRect(new SKRect(-12, -9, 12, 9), 3, 3, patch);
             using var leaf = Paint.Stroke(Palette.Gold, 2);
-            canvas.DrawLine(-7, 4, 7, -4, leaf);
-            canvas.DrawLine(-7, -4, 7, 4, leaf);
+            canvas.DrawOval(new SKRect(-9, -4.5f, -1, 4.5f), leaf);
+            canvas.DrawOval(new SKRect(1, -4.5f, 9, 4.5f), leaf);
             canvas.Restore();
         }
         ShoulderBoard(canvas, new SKPoint(58, 290), -16, new SKColor(0xC8, 0xA0, 0x50));
         ShoulderBoard(canvas, new SKPoint(242, 290), 16, new SKColor(0xC8, 0xA0, 0x50));
-        Head(canvas, hairColour: new SKColor(0x9A, 0x96, 0x8E));
-        Mouth(canvas, 212);
+        Head(canvas, new SKColor(0xA8, 0xA4, 0x9C), new SKColor(0x3C, 0x5A, 0x7A), older: true);
+        Mouth(canvas, 218);
         // High-fronted peaked cap: grey crown rising to a saddle, dark green band, silver cords, plain round cockade.
         using (var crown = new SKPath())
         {
@@ -200,42 +182,99 @@ public static class GeneralPainter
         canvas.Restore();
     }
 
-    /// <summary>Head with ears, short hair at the temples, brows, eyes and nose.</summary>
-    private static void Head(SKCanvas canvas, SKColor hairColour)
+    /// <summary>
+    /// A head drawn from plain shapes: a face narrowing to a firm chin, ears, hair at the temples, brows, open eyes
+    /// and a shaded nose. The older man gets grey hair and lines beside the mouth.
+    /// </summary>
+    private static void Head(SKCanvas canvas, SKColor hairColour, SKColor irisColour, bool older)
     {
         using (var ear = Paint.Fill(SkinShade))
         {
-            canvas.DrawOval(new SKRect(82, 150, 104, 192), ear);
-            canvas.DrawOval(new SKRect(196, 150, 218, 192), ear);
+            canvas.DrawOval(new SKRect(84, 150, 106, 194), ear);
+            canvas.DrawOval(new SKRect(194, 150, 216, 194), ear);
         }
-        var face = new SKRect(94, 92, 206, 240);
-        using (var fill = Paint.Gradient(new SKPoint(100, 0), new SKPoint(206, 0), Skin, SkinShade))
-            canvas.DrawOval(face, fill);
-        using (var jaw = Paint.Stroke(SkinShade, 2))
-            canvas.DrawOval(face, jaw);
+        using var face = new SKPath();
+        face.MoveTo(98, 110);
+        face.CubicTo(96, 150, 98, 196, 118, 224);
+        face.CubicTo(130, 240, 140, 246, 150, 246);
+        face.CubicTo(160, 246, 170, 240, 182, 224);
+        face.CubicTo(202, 196, 204, 150, 202, 110);
+        face.Close();
+        using (var fill = Paint.Gradient(new SKPoint(110, 0), new SKPoint(204, 0), Skin, SkinShade))
+            canvas.DrawPath(face, fill);
+        using (var cheek = Paint.Fill(new SKColor(0xD8, 0x8C, 0x74, 70)))
+        {
+            canvas.DrawOval(new SKRect(110, 184, 134, 202), cheek);
+            canvas.DrawOval(new SKRect(166, 184, 190, 202), cheek);
+        }
         using (var hair = Paint.Fill(hairColour))
         {
-            canvas.DrawRect(new SKRect(96, 118, 106, 150), hair);
-            canvas.DrawRect(new SKRect(194, 118, 204, 150), hair);
+            canvas.DrawRect(new SKRect(98, 116, 108, 152), hair);
+            canvas.DrawRect(new SKRect(192, 116, 202, 152), hair);
         }
-        using var brow = Paint.Stroke(new SKColor(0x3C, 0x2C, 0x22), 5);
-        canvas.DrawLine(116, 150, 140, 147, brow);
-        canvas.DrawLine(160, 147, 184, 150, brow);
-        using var eye = Paint.Fill(Line);
-        canvas.DrawOval(new SKRect(122, 158, 136, 166), eye);
-        canvas.DrawOval(new SKRect(164, 158, 178, 166), eye);
-        using var nose = Paint.Stroke(SkinShade.WithAlpha(255), 3);
-        using var path = new SKPath();
-        path.MoveTo(150, 162);
-        path.LineTo(144, 190);
-        path.CubicTo(148, 194, 154, 194, 158, 190);
-        canvas.DrawPath(path, nose);
+        using (var brow = Paint.Stroke(older ? hairColour.WithAlpha(255) : new SKColor(0x3C, 0x2C, 0x22), 6))
+        {
+            canvas.DrawLine(116, 149, 140, 146, brow);
+            canvas.DrawLine(160, 146, 184, 149, brow);
+        }
+        foreach (var x in (float[])[128, 172])
+            Eye(canvas, x, 163, irisColour);
+        using var shade = new SKPath();
+        shade.MoveTo(151, 160);
+        shade.LineTo(143, 193);
+        shade.CubicTo(148, 198, 156, 198, 160, 193);
+        shade.LineTo(154, 182);
+        shade.Close();
+        using (var nose = Paint.Fill(SkinShade))
+            canvas.DrawPath(shade, nose);
+        if (!older)
+            return;
+        using var line = Paint.Stroke(SkinShade, 2.5f);
+        canvas.DrawArc(new SKRect(122, 196, 142, 226), 110, 60, false, line);
+        canvas.DrawArc(new SKRect(158, 196, 178, 226), 10, 60, false, line);
+    }
+
+    private static void Eye(SKCanvas canvas, float x, float y, SKColor iris)
+    {
+        using (var white = Paint.Fill(new SKColor(0xF6, 0xF2, 0xEA)))
+            canvas.DrawOval(new SKRect(x - 10, y - 5.5f, x + 10, y + 5.5f), white);
+        using (var fill = Paint.Fill(iris))
+            canvas.DrawCircle(x, y, 4.6f, fill);
+        using (var pupil = Paint.Fill(Line))
+            canvas.DrawCircle(x, y, 2.2f, pupil);
+        using (var glint = Paint.Fill(SKColors.White))
+            canvas.DrawCircle(x + 1.6f, y - 1.6f, 1.2f, glint);
+        using var lid = Paint.Stroke(Line, 2.2f);
+        canvas.DrawArc(new SKRect(x - 10, y - 5.5f, x + 10, y + 5.5f), 190, 160, false, lid);
     }
 
     private static void Mouth(SKCanvas canvas, float y)
     {
         using var lip = Paint.Stroke(new SKColor(0x8A, 0x4A, 0x3A), 3.5f);
-        canvas.DrawLine(134, y, 166, y, lip);
+        canvas.DrawLine(136, y, 164, y, lip);
+    }
+
+    /// <summary>A confident half smile and a cleft in the chin.</summary>
+    private static void Smile(SKCanvas canvas)
+    {
+        using var lip = Paint.Stroke(new SKColor(0x8A, 0x4A, 0x3A), 3.5f);
+        using var smile = new SKPath();
+        smile.MoveTo(132, 214);
+        smile.CubicTo(142, 222, 158, 222, 168, 212);
+        canvas.DrawPath(smile, lip);
+        using var cleft = Paint.Stroke(SkinShade, 2.5f);
+        canvas.DrawLine(150, 234, 150, 240, cleft);
+    }
+
+    /// <summary>Rows of order ribbons on the left breast.</summary>
+    private static void RibbonBars(SKCanvas canvas, float x, float y, SKColor[] colours)
+    {
+        for (var k = 0; k < colours.Length; k++)
+        {
+            using var ribbon = Paint.Fill(colours[k]);
+            var (col, row) = (k % 2, k / 2);
+            canvas.DrawRect(x + col * 22, y + row * 10, 20, 8, ribbon);
+        }
     }
 
     private static void Visor(SKCanvas canvas)

@@ -34,19 +34,25 @@ public static class MapPainter
         for (var k = 0; k < 14; k++)
         {
             var centre = new SKPoint((float)rng.Range(0, Width), (float)rng.Range(0, Height));
-            using var wood = new SKPath();
+            var outline = new SKPath();
             var lobes = 5 + (int)(rng.Next() * 5);
             for (var j = 0; j < lobes; j++)
-                wood.AddCircle(centre.X + (float)rng.Range(-110, 110), centre.Y + (float)rng.Range(-60, 60), (float)rng.Range(35, 80));
-            using var outline = wood.Simplify();
+            {
+                using var lobe = new SKPath();
+                lobe.AddCircle(centre.X + (float)rng.Range(-110, 110), centre.Y + (float)rng.Range(-60, 60), (float)rng.Range(35, 80));
+                using var merged = outline.Op(lobe, SKPathOp.Union);
+                outline.Dispose();
+                outline = new SKPath(merged);
+            }
             canvas.DrawPath(outline, fill);
             canvas.DrawPath(outline, edge);
+            outline.Dispose();
         }
     }
 
     private static void Contours(SKCanvas canvas, SKPoint top, int rings, float spacing, Rng rng, float darken)
     {
-        using var pen = Paint.Stroke(Shade(new SKColor(0xBE, 0xAE, 0x88), darken), 2);
+        using var pen = Paint.Stroke(Shade(new SKColor(0xC6, 0xB8, 0x94), darken), 1.6f);
         var wobble = Enumerable.Range(0, 12).Select(_ => (float)rng.Range(0.8, 1.2)).ToArray();
         for (var ring = 1; ring <= rings; ring++)
         {
@@ -71,7 +77,7 @@ public static class MapPainter
         river.CubicTo(1700, 430, 1800, 250, 1940, 180);
         using var tributary = new SKPath();
         tributary.MoveTo(1090, -20);
-        tributary.CubicTo(1060, 180, 1220, 330, 1180, 560);
+        tributary.CubicTo(1060, 200, 1230, 380, 1148, 669);
         foreach (var (path, width) in (ReadOnlySpan<(SKPath, float)>)[(river, 22), (tributary, 12)])
         {
             using var bank = Paint.Stroke(Shade(new SKColor(0x8E, 0xA0, 0xA2), darken), width + 5);

@@ -36,8 +36,8 @@ public sealed class TitlePainter(Fonts fonts, TokenPainter tokens, IReadOnlyList
     {
         (char Type, string Side, float X, float Y, float Angle)[] placed =
         [
-            ('T', "Germany", 170, 170, -8), ('I', "Germany", 330, 760, 6), ('B', "Germany", 560, 160, 4), ('A', "Germany", 120, 560, -3),
-            ('T', "RKKA", 1580, 180, 7), ('I', "RKKA", 1700, 560, -5), ('S', "RKKA", 1380, 140, -4), ('C', "RKKA", 1520, 800, 5),
+            ('T', "Germany", 150, 120, -8), ('B', "Germany", 480, 90, 4), ('I', "Germany", 200, 800, 6), ('A', "Germany", 520, 830, -3),
+            ('S', "RKKA", 1260, 90, -4), ('T', "RKKA", 1580, 120, 7), ('I', "RKKA", 1290, 810, 5), ('C', "RKKA", 1620, 790, -5),
         ];
         foreach (var (type, side, x, y, angle) in placed)
         {

@@ -5,7 +5,7 @@ namespace Quelmark.AssetBuild.Tokens;
 /// <summary>
 /// Top views of the three kinds of aircraft, nose up, in a 100×100 box. They differ at a glance:
 /// the fighter is small and compact, the bomber spans the whole box on two engines,
-/// the ground-attack aircraft has a broad cranked wing loaded with bombs and rockets.
+/// the ground-attack aircraft is an arrowhead of swept wings loaded with bombs.
 /// </summary>
 public static class AircraftSilhouettes
 {
@@ -35,21 +35,19 @@ public static class AircraftSilhouettes
 
     public static SKPath GroundAttack()
     {
-        var path = Polygon((50, 6), (56.5f, 10), (59, 22), (59, 46), (55.5f, 72), (53, 92), (47, 92), (44.5f, 72), (41, 46), (41, 22), (43.5f, 10));
-        Union(path, Polygon((50, 32), (30, 37), (5, 46), (4, 52), (7, 56), (30, 60), (50, 62), (70, 60), (93, 56), (96, 52), (95, 46), (70, 37)));
-        Union(path, Polygon((33, 82), (50, 78), (67, 82), (67, 89), (33, 89)));
-        Union(path, Rect(36, 3, 64, 6.5f));
+        var path = Polygon((50, 4), (57, 9), (60, 22), (59.5f, 46), (56, 72), (53, 92), (47, 92), (44, 72), (40.5f, 46), (40, 22), (43, 9));
+        Union(path, Polygon((50, 26), (4, 56), (3, 62), (8, 66), (50, 52), (92, 66), (97, 62), (96, 56)));
+        Union(path, Polygon((50, 76), (30, 88), (31, 93), (50, 88), (69, 93), (70, 88)));
+        Union(path, Rect(35, 2, 65, 5.5f));
         return path;
     }
 
-    /// <summary>Bombs and rocket rails under the ground-attack aircraft's wing, drawn dark over the silhouette.</summary>
+    /// <summary>Bombs under the swept wing of the ground-attack aircraft, drawn dark over the silhouette.</summary>
     public static SKPath GroundAttackOrdnance()
     {
         var path = new SKPath();
-        foreach (var x in (float[])[15, 23, 77, 85])
-            path.AddRoundRect(new SKRect(x - 1.8f, 36, x + 1.8f, 56), 1.8f, 1.8f);
-        foreach (var x in (float[])[34, 66])
-            path.AddOval(new SKRect(x - 3.2f, 40, x + 3.2f, 60));
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(22, 48), (34, 41), (66, 41), (78, 48)])
+            path.AddOval(new SKRect(x - 3.6f, y - 7, x + 3.6f, y + 7));
         return path;
     }
 

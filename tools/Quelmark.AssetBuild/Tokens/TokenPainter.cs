@@ -21,7 +21,7 @@ public sealed class TokenPainter(Fonts fonts)
             : (Palette.GermanFace, Palette.GermanLight, Palette.GermanDark);
         DrawBody(canvas, face, light, dark);
         DrawTopRow(canvas, row);
-        DrawSymbol(canvas, row, face);
+        DrawSymbol(canvas, row);
         var label = Paint.FitFont(fonts.NarrowBold, row.Label, 18, Size - 12);
         Paint.CentredText(canvas, row.Label, Size / 2f, 76, label, Palette.Cream);
         DrawStrengths(canvas, row);
@@ -65,7 +65,7 @@ public sealed class TokenPainter(Fonts fonts)
         Paint.CentredText(canvas, points.ToString(), centre.X, centre.Y + 1, digit, Palette.Ink);
     }
 
-    private static void DrawSymbol(SKCanvas canvas, TokenRow row, SKColor face)
+    private static void DrawSymbol(SKCanvas canvas, TokenRow row)
     {
         var kind = SymbolKinds.Of(row);
         if (!row.IsAir)
@@ -80,9 +80,9 @@ public sealed class TokenPainter(Fonts fonts)
             _ => AircraftSilhouettes.GroundAttack(),
         };
         // The silhouettes fill a 100×100 box; the heavier the aircraft, the larger it is drawn above the designation.
-        var scale = kind switch { SymbolKind.Fighter => 0.42f, SymbolKind.Bomber => 0.5f, _ => 0.47f };
+        var scale = kind switch { SymbolKind.Fighter => 0.42f, SymbolKind.Bomber => 0.48f, _ => 0.46f };
         canvas.Save();
-        canvas.Translate(Size / 2f - 50 * scale, 43 - 50 * scale);
+        canvas.Translate(Size / 2f - 50 * scale, 47 - 50 * scale);
         canvas.Scale(scale);
         using (var fill = Paint.Fill(Palette.Cream))
             canvas.DrawPath(path, fill);
@@ -91,7 +91,7 @@ public sealed class TokenPainter(Fonts fonts)
         if (kind == SymbolKind.GroundAttack)
         {
             using var ordnance = AircraftSilhouettes.GroundAttackOrdnance();
-            using var dark = Paint.Fill(face);
+            using var dark = Paint.Fill(Palette.Ink);
             canvas.DrawPath(ordnance, dark);
         }
         canvas.Restore();
