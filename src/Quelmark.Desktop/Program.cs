@@ -1,10 +1,67 @@
+using Quelmark.Desktop.Audio;
+using Quelmark.Desktop.Graphics;
+using Quelmark.Desktop.Platform;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+
 namespace Quelmark.Desktop;
 
 internal static class Program
 {
+    /// <summary>Shown to the player when the app cannot start; the reason follows.</summary>
+    private const string StartFailureText = "Quelmark не может запуститься:\n";
+
+    [STAThread]
     private static int Main()
     {
-        Console.Error.WriteLine("Quelmark: the desktop host is not built yet.");
+        using var log = new DesktopLog(DesktopAppServices.DefaultDataFolder());
+        QuelmarkGame game;
+        FontTextMeasurer? fonts = null;
+        try
+        {
+            var app = new DesktopAppServices(log);
+            log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
+            var audio = SoundDevice.Open(log);
+            fonts = new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold));
+            var atlas = new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites"));
+            var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
+            var scene = new QuelmarkScene(new SceneServices(app, atlas, clips, audio, new SystemRandom(), fonts));
+            game = new QuelmarkGame(scene, app, fonts, atlas, TestControl.FromEnvironment());
+        }
+        catch (Exception e)
+        {
+            fonts?.Dispose();
+            return FailStart(log, e);
+        }
+        using (game)
+        using (fonts)
+        {
+            try
+            {
+                game.Run();
+                return 0;
+            }
+            catch (Exception e) when (!game.HasShownFrame)
+            {
+                return FailStart(log, e);
+            }
+            catch (Exception e)
+            {
+                log.Write("Error: " + e.Message);
+                log.Write(e.ToString());
+                return 1;
+            }
+        }
+    }
+
+    /// <summary>Logs why the app cannot start, tells the player where a window can be shown, and fails.</summary>
+    private static int FailStart(ILog log, Exception e)
+    {
+        log.Write("Start-up failed: " + e.Message);
+        log.Write(e.ToString());
+        if (!Sdl.ShowError("Quelmark", StartFailureText + e.Message))
+            log.Write("No message box could be shown.");
         return 1;
     }
 }

@@ -1,0 +1,260 @@
+using Microsoft.Xna.Framework.Graphics;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+using Color = Microsoft.Xna.Framework.Color;
+using Matrix = Microsoft.Xna.Framework.Matrix;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Quelmark.Desktop.Graphics;
+
+/// <summary>
+/// Draws the widget tree with one sprite batch, in design units through the letterbox's transform.
+/// Panels' group alpha multiplies down the tree; a scroll panel clips what it holds; nothing is
+/// drawn outside the design area, so the letterbox bars stay black.
+/// </summary>
+public sealed class WidgetRenderer
+{
+    private const float DisabledAlpha = 0.5f;
+    private const float PressedShade = 0.75f;
+    private const float FocusBorder = 4f;
+    private static readonly Rgba FocusColor = Rgba.FromBytes(0x2b, 0x6c, 0xd4);
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly TextureCache textures;
+    private readonly FontTextMeasurer fonts;
+    private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly Stack<Rectangle> clips = new();
+    private Letterbox box;
+    private Stage? stage;
+
+    public WidgetRenderer(GraphicsDevice device, TextureCache textures, FontTextMeasurer fonts)
+    {
+        this.device = device;
+        this.textures = textures;
+        this.fonts = fonts;
+        batch = new SpriteBatch(device);
+    }
+
+    public void Draw(Stage root, Letterbox letterbox)
+    {
+        stage = root;
+        box = letterbox;
+        device.Clear(Color.Black);
+        clips.Clear();
+        clips.Push(ToWindow(root.Bounds));
+        Begin();
+        DrawWidget(root, Vector2.Zero, 1f);
+        batch.End();
+    }
+
+    private void DrawWidget(Widget widget, Vector2 parentOrigin, float alpha)
+    {
+        if (!widget.IsVisible)
+            return;
+        var bounds = widget.Bounds with { X = parentOrigin.X + widget.Bounds.X, Y = parentOrigin.Y + widget.Bounds.Y };
+        if (widget is Panel panel)
+            alpha *= Math.Clamp(panel.Alpha, 0f, 1f);
+        if (alpha <= 0f)
+            return;
+        switch (widget)
+        {
+            case Panel p:
+                DrawFill(bounds, p.Fill, alpha);
+                DrawSprite(p.Background, bounds, p.BackgroundTint, alpha);
+                break;
+            case Image image:
+                DrawSprite(image.Sprite, bounds, image.Tint, alpha);
+                break;
+            case Button button:
+                alpha = DrawButton(button, bounds, alpha);
+                break;
+            case Label label:
+                DrawLabel(label, bounds, alpha);
+                break;
+            case TextField field:
+                DrawTextField(field, bounds, alpha);
+                break;
+        }
+        if (widget.Children.Count == 0)
+            return;
+        var clipsChildren = widget is ScrollPanel;
+        if (clipsChildren)
+            PushClip(bounds);
+        var origin = bounds.Position + widget.ChildOffset;
+        foreach (var child in widget.Children)
+            DrawWidget(child, origin, alpha);
+        if (clipsChildren)
+            PopClip();
+    }
+
+    /// <summary>Draws the button's background for its state; returns the alpha for what lies on it.</summary>
+    private float DrawButton(Button button, Rect bounds, float alpha)
+    {
+        if (!button.Interactable)
+        {
+            if (button.DisabledBackground is { } disabled)
+            {
+                DrawSprite(disabled, bounds, button.Tint, alpha);
+                return alpha;
+            }
+            DrawSprite(button.Background, bounds, button.Tint, alpha * DisabledAlpha);
+            return alpha * DisabledAlpha;
+        }
+        if (stage?.Pressed == button)
+        {
+            if (button.PressedBackground is { } pressed)
+                DrawSprite(pressed, bounds, button.Tint, alpha);
+            else
+                DrawSprite(button.Background, bounds, Shade(button.Tint, PressedShade), alpha);
+            return alpha;
+        }
+        DrawSprite(button.Background, bounds, button.Tint, alpha);
+        return alpha;
+    }
+
+    private void DrawLabel(Label label, Rect bounds, float alpha)
+    {
+        if (label.Text.Length == 0)
+            return;
+        var lines = label.LayoutLines(fonts);
+        var lineHeight = fonts.LineHeight(label.FontSize, label.Bold);
+        var height = lines.Count * lineHeight;
+        var top = label.VerticalAlignment switch
+        {
+            VerticalAlign.Middle => bounds.Y + (bounds.Height - height) / 2f,
+            VerticalAlign.Bottom => bounds.Bottom - height,
+            _ => bounds.Y,
+        };
+        var align = label.EffectiveAlignment;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var left = align switch
+            {
+                TextAlign.Center => bounds.X + (bounds.Width - line.Width) / 2f,
+                TextAlign.Right => bounds.Right - line.Width,
+                _ => bounds.X,
+            };
+            DrawRuns(line.Runs, new Vector2(left, top + i * lineHeight), label.FontSize, label.Bold, label.Color, alpha);
+        }
+    }
+
+    private void DrawTextField(TextField field, Rect bounds, float alpha)
+    {
+        if (field.Background is null)
+            DrawFill(bounds, Rgba.White, alpha);
+        else
+            DrawSprite(field.Background, bounds, Rgba.White, alpha);
+        if (field.IsFocused)
+            DrawBorder(bounds, FocusBorder, FocusColor, alpha);
+        if (field.Text.Length == 0)
+            return;
+        var width = fonts.MeasureWidth(field.Text, field.FontSize, false);
+        var height = fonts.LineHeight(field.FontSize, false);
+        var position = new Vector2(bounds.X + (bounds.Width - width) / 2f, bounds.Y + (bounds.Height - height) / 2f);
+        DrawRuns([new MarkupRun(field.Text, null)], position, field.FontSize, false, field.Color, alpha);
+    }
+
+    private void DrawRuns(IReadOnlyList<MarkupRun> runs, Vector2 designPosition, float fontSize, bool bold, Rgba defaultColor, float alpha)
+    {
+        var font = fonts.Font(fontSize, bold);
+        var scale = box.Scale;
+        // Start each line on a whole window pixel; the glyphs are rasterised at their on-screen size,
+        // so undoing the transform's scale for them draws them one texel to one pixel.
+        var pixel = box.ToWindow(designPosition);
+        var x = MathF.Round(pixel.X);
+        var y = MathF.Round(pixel.Y);
+        foreach (var run in runs)
+        {
+            var position = box.ToDesign(new Vector2(x, y));
+            font.DrawText(batch, run.Text, new XnaVector2(position.X, position.Y), ToColor(run.Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
+            x += font.MeasureString(run.Text).X;
+        }
+    }
+
+    private void DrawSprite(Sprite? sprite, Rect bounds, Rgba tint, float alpha)
+    {
+        if (sprite is null || textures.Get(sprite) is not { } texture)
+            return;
+        var color = ToColor(tint, alpha);
+        if (sprite.Slice.IsZero)
+        {
+            DrawQuad(texture, bounds, null, color);
+            return;
+        }
+        var density = texture.Width / Math.Max(1f, sprite.Width);
+        foreach (var (source, target) in NineSlice.Patches(bounds, sprite.Slice, texture.Width, texture.Height, density))
+            DrawQuad(texture, target, ToSourceRectangle(source), color);
+    }
+
+    private void DrawFill(Rect bounds, Rgba fill, float alpha)
+    {
+        if (fill.A > 0)
+            DrawQuad(textures.White, bounds, null, ToColor(fill, alpha));
+    }
+
+    private void DrawBorder(Rect bounds, float width, Rgba color, float alpha)
+    {
+        DrawFill(bounds with { Height = width }, color, alpha);
+        DrawFill(bounds with { Y = bounds.Bottom - width, Height = width }, color, alpha);
+        DrawFill(bounds with { Y = bounds.Y + width, Width = width, Height = bounds.Height - 2 * width }, color, alpha);
+        DrawFill(bounds with { X = bounds.Right - width, Y = bounds.Y + width, Width = width, Height = bounds.Height - 2 * width }, color, alpha);
+    }
+
+    /// <summary>Stretches a texture, or a part of it, over a target given in design units, fractions kept.</summary>
+    private void DrawQuad(Texture2D texture, Rect target, Rectangle? source, Color color)
+    {
+        var width = source?.Width ?? texture.Width;
+        var height = source?.Height ?? texture.Height;
+        var scale = new XnaVector2(target.Width / width, target.Height / height);
+        batch.Draw(texture, new XnaVector2(target.X, target.Y), source, color, 0f, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+    }
+
+    private void PushClip(Rect bounds)
+    {
+        var clip = Rectangle.Intersect(clips.Peek(), ToWindow(bounds));
+        batch.End();
+        clips.Push(clip);
+        Begin();
+    }
+
+    private void PopClip()
+    {
+        batch.End();
+        clips.Pop();
+        Begin();
+    }
+
+    private void Begin()
+    {
+        device.ScissorRectangle = clips.Peek();
+        var transform = Matrix.CreateScale(box.Scale, box.Scale, 1f) * Matrix.CreateTranslation(box.Offset.X, box.Offset.Y, 0f);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipping, null, transform);
+    }
+
+    private Rectangle ToWindow(Rect design)
+    {
+        var topLeft = box.ToWindow(design.Position);
+        var bottomRight = box.ToWindow(new Vector2(design.Right, design.Bottom));
+        var left = (int)MathF.Round(topLeft.X);
+        var top = (int)MathF.Round(topLeft.Y);
+        return new Rectangle(left, top, Math.Max(0, (int)MathF.Round(bottomRight.X) - left), Math.Max(0, (int)MathF.Round(bottomRight.Y) - top));
+    }
+
+    /// <summary>Premultiplied colour, as the sprite batch's blending expects.</summary>
+    private static Color ToColor(Rgba color, float alpha)
+    {
+        var a = Math.Clamp(color.A * alpha, 0f, 1f);
+        return new Color(color.R * a, color.G * a, color.B * a, a);
+    }
+
+    private static Rgba Shade(Rgba color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+
+
+    private static Rectangle ToSourceRectangle(Rect rect) =>
+        new((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+}

@@ -1,0 +1,12 @@
+namespace Quelmark.Desktop.Input;
+
+/// <summary>What a key or a typed character does in the app.</summary>
+public enum KeyCommand
+{
+    None,
+    TypeDigit,
+    Backspace,
+    Enter,
+    Escape,
+    ToggleFullScreen,
+}

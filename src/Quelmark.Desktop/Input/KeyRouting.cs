@@ -1,0 +1,26 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Quelmark.Desktop.Input;
+
+/// <summary>
+/// Turns the window's keyboard events into commands. Typed characters come from text input, where the
+/// number pad's digits arrive as the same characters and backspace as '\b'. Enter, Escape and F11 come
+/// from key presses, since the number pad's Enter produces no text.
+/// </summary>
+public static class KeyRouting
+{
+    public static KeyCommand FromCharacter(char c) => c switch
+    {
+        >= '0' and <= '9' => KeyCommand.TypeDigit,
+        '\b' => KeyCommand.Backspace,
+        _ => KeyCommand.None,
+    };
+
+    public static KeyCommand FromKey(Keys key) => key switch
+    {
+        Keys.Enter => KeyCommand.Enter,
+        Keys.Escape => KeyCommand.Escape,
+        Keys.F11 => KeyCommand.ToggleFullScreen,
+        _ => KeyCommand.None,
+    };
+}

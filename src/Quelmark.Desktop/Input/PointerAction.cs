@@ -1,0 +1,9 @@
+namespace Quelmark.Desktop.Input;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+    Wheel,
+}

@@ -1,0 +1,64 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Quelmark.Desktop.Platform;
+
+/// <summary>
+/// The few SDL calls MonoGame does not expose, made into the same SDL library MonoGame ships and loads.
+/// </summary>
+public static partial class Sdl
+{
+    private const string Library = "SDL2";
+    private const uint MessageBoxError = 0x10;
+
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
+
+    /// <summary>Calls the watch for every event SDL queues, on the thread that pumps events.</summary>
+    public static unsafe void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch) => SDL_AddEventWatch(watch, IntPtr.Zero);
+
+    /// <summary>Keeps the screen saver and display sleep off, now and when SDL's video starts later.</summary>
+    public static void KeepDisplayAwake()
+    {
+        SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "0");
+        SDL_DisableScreenSaver();
+    }
+
+    /// <summary>Shows an error box; false when no box can be shown, as on a machine without a display.</summary>
+    public static bool ShowError(string title, string message)
+    {
+        try
+        {
+            return SDL_ShowSimpleMessageBox(MessageBoxError, title, message, IntPtr.Zero) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
+    {
+        if (name != Library)
+            return IntPtr.Zero;
+        var arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
+        var (rid, file) = OperatingSystem.IsWindows() ? ($"win-{arch}", "SDL2.dll")
+            : OperatingSystem.IsMacOS() ? ("osx", "libSDL2-2.0.0.dylib")
+            : ($"linux-{arch}", "libSDL2-2.0.so.0");
+        foreach (var path in new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", file), Path.Combine(AppContext.BaseDirectory, file), file })
+            if (NativeLibrary.TryLoad(path, out var handle))
+                return handle;
+        return IntPtr.Zero;
+    }
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SDL_ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SDL_SetHint(string name, string value);
+
+    [LibraryImport(Library)]
+    private static partial void SDL_DisableScreenSaver();
+
+    [LibraryImport(Library)]
+    private static unsafe partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+}

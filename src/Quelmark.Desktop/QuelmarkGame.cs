@@ -1,0 +1,213 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quelmark.Desktop.Graphics;
+using Quelmark.Desktop.Input;
+using Quelmark.Desktop.Platform;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Desktop;
+
+/// <summary>
+/// The window. It feeds the scene the pointer and the keyboard, steps its frame loop sixty times a
+/// second, and draws a frame only when the widget tree changed or the window needs repainting, so the
+/// app costs next to nothing at rest.
+/// </summary>
+public sealed class QuelmarkGame : Game
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+    private const int RepaintFrames = 2;
+
+    private readonly QuelmarkScene scene;
+    private readonly DesktopAppServices app;
+    private readonly FontTextMeasurer fonts;
+    private readonly FolderSpriteAtlas atlas;
+    private readonly TestControl control;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Queue<(KeyCommand Command, char Character)> keys = new();
+    private TextureCache? textures;
+    private WidgetRenderer? renderer;
+    private Letterbox box;
+    // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
+    // take the window's new size only at the buffer swap after the event.
+    private int repaintFrames = RepaintFrames;
+
+    public QuelmarkGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, FolderSpriteAtlas atlas, TestControl control)
+    {
+        this.scene = scene;
+        this.app = app;
+        this.fonts = fonts;
+        this.atlas = atlas;
+        this.control = control;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Quelmark";
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>Whether a frame has been presented; a failure before it is a failure to start.</summary>
+    public bool HasShownFrame { get; private set; }
+
+    private Stage Stage => scene.Stage;
+
+    private ILog Log => app.Log;
+
+    /// <summary>1280×720, shrunk to fit a smaller screen with room for the window's frame.</summary>
+    public static (int Width, int Height) StartSize(DisplayMode display)
+    {
+        var fit = Math.Min(1f, Math.Min(display.Width * 0.9f / StartWidth, display.Height * 0.9f / StartHeight));
+        return ((int)(StartWidth * fit), (int)(StartHeight * fit));
+    }
+
+    protected override void Initialize()
+    {
+        SdlEventWatch.Start();
+        Window.TextInput += (_, e) => Queue(KeyRouting.FromCharacter(e.Character), e.Character);
+        Window.KeyDown += (_, e) => Queue(KeyRouting.FromKey(e.Key));
+        Window.ClientSizeChanged += (_, _) => repaintFrames = RepaintFrames;
+        Activated += (_, _) => repaintFrames = RepaintFrames;
+        Deactivated += (_, _) => repaintFrames = RepaintFrames;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        textures = new TextureCache(GraphicsDevice, atlas, Log);
+        renderer = new WidgetRenderer(GraphicsDevice, textures, fonts);
+        FitToWindow();
+    }
+
+    protected override void BeginRun() => scene.Start();
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (SdlEventWatch.TakeRepaint())
+            repaintFrames = RepaintFrames;
+        FitToWindow();
+        try
+        {
+            DeliverInput();
+            scene.Loop.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            LogError(e);
+        }
+        if (app.QuitRequested || control.ExitAfter is { } limit && scene.Loop.Clock.TimeSinceLoad >= limit)
+            Exit();
+        if (!Stage.NeedsRedraw && repaintFrames == 0)
+            SuppressDraw();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        repaintFrames = Math.Max(0, repaintFrames - 1);
+        try
+        {
+            renderer!.Draw(Stage, box);
+        }
+        catch (Exception e)
+        {
+            LogError(e);
+        }
+        Stage.MarkDrawn();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (HasShownFrame)
+            return;
+        HasShownFrame = true;
+        Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
+    }
+
+    protected override void UnloadContent()
+    {
+        textures?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void FitToWindow()
+    {
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0)
+            return;
+        var fitted = Letterbox.Fit(client.Width, client.Height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight);
+        if (fitted == box)
+            return;
+        box = fitted;
+        fonts.PixelScale = box.Scale;
+        repaintFrames = RepaintFrames;
+    }
+
+    private void DeliverInput()
+    {
+        while (SdlEventWatch.TryTakePointer(out var e))
+            PointerRouting.Deliver(Stage, box, e);
+        while (keys.TryDequeue(out var key))
+            Run(key.Command, key.Character);
+    }
+
+    /// <summary>Keys wait in order for the next update, so they act between frames like taps do.</summary>
+    private void Queue(KeyCommand command, char character = '\0')
+    {
+        if (command != KeyCommand.None)
+            keys.Enqueue((command, character));
+    }
+
+    private void Run(KeyCommand command, char character)
+    {
+        switch (command)
+        {
+            case KeyCommand.TypeDigit:
+                Stage.TypeCharacter(character);
+                break;
+            case KeyCommand.Backspace:
+                Stage.PressBackspace();
+                break;
+            case KeyCommand.Enter:
+                Stage.PressKey(Key.Enter);
+                break;
+            case KeyCommand.Escape:
+                Stage.PressKey(Key.Escape);
+                break;
+            case KeyCommand.ToggleFullScreen:
+                ToggleFullScreen();
+                break;
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+        {
+            var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
+        }
+        graphics.ApplyChanges();
+        repaintFrames = RepaintFrames;
+    }
+
+    private void LogError(Exception e)
+    {
+        Log.Write("Error: " + e.Message);
+        Log.Write(e.ToString());
+    }
+}
