@@ -46,7 +46,16 @@ public sealed class AudioBuild(RepoPaths paths)
         var start = new ProcessStartInfo("oggenc") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in (string[])["--quiet", "-q", OggQuality, "-o", ogg, wav])
             start.ArgumentList.Add(argument);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("oggenc could not be started");
+        Process? started;
+        try
+        {
+            started = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("oggenc not found: install Debian's vorbis-tools (apt-get install vorbis-tools)", e);
+        }
+        using var process = started ?? throw new InvalidOperationException("oggenc could not be started");
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)

@@ -9,10 +9,17 @@ namespace Quelmark.AssetBuild;
 
 /// <summary>
 /// Draws every picture: one counter per catalogue row and every scene picture the app names; writes them as PNG
-/// with the nine-slice table, and removes pictures that nothing makes any more.
+/// with the nine-slice table, and removes pictures that nothing makes any more. Beside them it keeps
+/// <see cref="CountersFile"/>, the catalogue columns the counters were drawn from, so a test can tell when the
+/// catalogue has changed and the counters were not rebuilt.
 /// </summary>
 public sealed class SpriteBuild(RepoPaths paths)
 {
+    public const string CountersFile = "counters.tsv";
+
+    /// <summary>The catalogue columns a counter shows; the description is not drawn.</summary>
+    public static readonly string[] CounterColumns = ["id", "side", "type", "force", "force_min", "force_b", "force_b_min", "star", "image", "label"];
+
     public IReadOnlyList<SpriteJob> Jobs()
     {
         var fonts = new Fonts(paths);
@@ -40,7 +47,19 @@ public sealed class SpriteBuild(RepoPaths paths)
         foreach (var stale in Directory.EnumerateFiles(paths.Sprites, "*.png").Where(path => !made.Contains(Path.GetFileName(path))))
             File.Delete(stale);
         File.WriteAllText(Path.Combine(paths.Sprites, "slices.tsv"), SliceTable(jobs));
+        File.WriteAllText(Path.Combine(paths.Sprites, CountersFile), CounterTable(File.ReadAllLines(paths.Catalogue)));
         return rendered;
+    }
+
+    /// <summary>The catalogue text cut down to <see cref="CounterColumns"/>, one line per counter.</summary>
+    public static string CounterTable(IEnumerable<string> catalogueLines)
+    {
+        var lines = catalogueLines.Where(line => line.Length > 0).Select(line => line.Split('\t')).ToList();
+        var indices = CounterColumns.Select(column => Array.IndexOf(lines[0], column)).ToArray();
+        var table = new StringBuilder();
+        foreach (var cells in lines)
+            table.Append(string.Join('\t', indices.Select(i => cells[i]))).Append('\n');
+        return table.ToString();
     }
 
     private static string SliceTable(IEnumerable<SpriteJob> jobs)

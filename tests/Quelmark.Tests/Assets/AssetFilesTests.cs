@@ -27,6 +27,19 @@ public class AssetFilesTests
         Assert.True(width % 2 == 0 && height % 2 == 0, $"{name}.png is {width}x{height}");
     }
 
+    /// <summary>The counters were drawn from the catalogue as it is now: a changed strength or designation needs a rebuild.</summary>
+    [Fact]
+    public void CountersWereDrawnFromTheCurrentCatalogue()
+    {
+        var catalogue = File.ReadAllLines(Path.Combine(RepoPaths.Root, CatalogueBuilder.TokensPath)).Where(line => line.Length > 0).ToList();
+        var drawn = File.ReadAllLines(Path.Combine(Sprites, "counters.tsv"));
+        var header = catalogue[0].Split('\t');
+        var shown = drawn[0].Split('\t').Select(column => Array.IndexOf(header, column)).ToArray();
+        Assert.DoesNotContain(-1, shown);
+        var expected = catalogue.Select(line => string.Join('\t', shown.Select(i => line.Split('\t')[i])));
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void NineSliceInsetsLeaveAStretchableMiddle()
     {
