@@ -57,4 +57,96 @@ public class BattleSequenceTests : IDisposable
         Assert.Empty(scene.Slots());
         Assert.Empty(scene.Errors);
     }
+
+    [Theory]
+    [InlineData(101, 201, "Мой генерал!\nРезультат боя:\n\n")]
+    [InlineData(201, 101, "Товарищ командующий!\nРезультат боя:\n\n")]
+    public void TheGreetingAddressesTheAttackingPlayer(int centre, int attacker, string greeting)
+    {
+        scene.Place(Down(0, centre), Down(1, attacker));
+        Assert.Equal(greeting, FightAndRead()[0]);
+    }
+
+    [Theory]
+    // 13 against 3 reads column 3: a die of 6 gives 5
+    [InlineData(210, TokenState.Strong, 6, "1 очко")]
+    // artillery is fought in column 5: a die of 4 gives 5
+    [InlineData(229, TokenState.Strong, 4, "2 очка")]
+    // 13 against 4 reads column 2: a die of 5 gives 4, which destroys a half-strength token
+    [InlineData(217, TokenState.Half, 5, "5 очков")]
+    public void TheGloryLineCountsPointsWithTheirRussianNoun(int centre, TokenState state, int die, string points)
+    {
+        scene.Place(Down(0, centre, state), Down(1, 113), Down(2, 114));
+        scene.Dice.Enqueue(die);
+        Assert.Equal($"\nИгрок РККА зарабатывает\n<color=#c25a5a>{points}</color> славы.", FightAndRead()[^1]);
+    }
+
+    [Fact]
+    public void BothGloryLinesComeRKKAFirst()
+    {
+        // Air result 2 with both fighters at half strength: Germany's 231 (5 points) and RKKA's 134 (2 points) fall.
+        scene.Place(Down(0, 209), Up(0, 134, TokenState.Half), Down(1, 101), Up(1, 231, TokenState.Half));
+        scene.Dice.Enqueue(3, 1);
+        Assert.Equal(
+        [
+            "\nИгрок РККА зарабатывает\n<color=#c25a5a>5 очков</color> славы.",
+            "\nИгрок вермахта зарабатывает\n<color=#c25a5a>2 очка</color> славы.",
+        ], FightAndRead()[^2..]);
+    }
+
+    [Fact]
+    public void ABattleWithoutLossesHasNoGloryLine()
+    {
+        // 5 against 4 reads column 0: a die of 5 gives 3, a retreat without loss.
+        scene.Place(Down(0, 101), Down(1, 201));
+        scene.Dice.Enqueue(5);
+        Assert.DoesNotContain(FightAndRead(), e => e.Contains("славы"));
+    }
+
+    [Fact]
+    public void AnAirBattleNeedsTheAggressorsFighterButBombingFollowsEitherWay()
+    {
+        // RKKA's fighter 131 has no aggressor's fighter to meet; Germany's bomber 235 still bombs the centre.
+        scene.Place(Down(0, 101), Up(0, 235), Down(1, 201), Up(1, 131));
+        scene.Dice.Enqueue(1, 1);
+        var report = FightAndRead();
+        Assert.DoesNotContain("<color=#c25a5a>Воздушный бой:</color>\n", report);
+        Assert.Equal("<color=#c25a5a>Бомбардировка:</color>\n", report[1]);
+    }
+
+    [Fact]
+    public void AnAirBattleThatCallsTheBombingOffLeavesNoBombingBlock()
+    {
+        // Germany's attack aircraft 238 would bomb the centre. Its fighters 231 and 238 (8) meet RKKA's fighter 132 (6):
+        // column 0, a die of 5 gives 3.
+        scene.Place(Down(0, 101), Up(0, 238), Down(1, 201), Up(1, 132), Down(2, 231));
+        scene.Dice.Enqueue(5, 1);
+        var report = FightAndRead();
+        Assert.Equal("<color=#c25a5a>Воздушный бой:</color>\n", report[1]);
+        Assert.DoesNotContain("<color=#c25a5a>Бомбардировка:</color>\n", report);
+    }
+
+    [Fact]
+    public void TheDaisyIsReadAfterTheBattleSoundAndTheReportTypesOnAfterTheReset()
+    {
+        scene.Place(Down(0, 101), Down(1, 201));
+        scene.Dice.Enqueue(5);
+        scene.Scene.Loop.Scheduler.Start(this, scene.Game.Battle());
+        Assert.True(scene.Scene.Audio.BattleChannel.IsPlaying);
+        scene.StepSeconds(1.4f);
+        Assert.False(scene.Scene.WinResult.IsShown);
+        Assert.Equal(0, scene.Dice.Drawn);
+
+        scene.StepSeconds(0.2f);
+        Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
+        Assert.Empty(scene.Slots());
+        Assert.True(scene.Scene.WinResult.IsShown);
+        Assert.True(scene.Scene.Audio.EffectChannel.IsPlaying);
+        Assert.True(scene.Scene.Loop.Scheduler.IsRunning(scene.Scene.WinResult));
+
+        scene.StepUntilIdle();
+        Assert.Equal("Фишка <color=#c25a5a>101</color> отступает.", ReportTranscript.Read(scene.Scene.WinResult)[3]);
+        Assert.False(scene.Scene.Audio.EffectChannel.IsPlaying);
+        Assert.Empty(scene.Errors);
+    }
 }
