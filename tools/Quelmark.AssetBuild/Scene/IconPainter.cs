@@ -28,24 +28,26 @@ public static class IconPainter
 
     private static SKPaint Pen(float width = 6) => Paint.Stroke(Glyph, width);
 
-    /// <summary>Two crossed sabres.</summary>
+    /// <summary>Two crossed sabres: curved blades, cross guards and grips.</summary>
     private static void Battle(SKCanvas canvas)
     {
         using var blade = new SKPath();
-        blade.MoveTo(-3, 20);
-        blade.CubicTo(-4, 0, -2, -16, 0, -27);
-        blade.CubicTo(3, -16, 4, 0, 3, 20);
+        blade.MoveTo(-4, 16);
+        blade.CubicTo(-6, -2, -2, -18, 6, -30);
+        blade.CubicTo(4, -16, 2, -2, 4, 16);
         blade.Close();
         using var fill = Paint.Fill(Glyph);
-        using var pen = Pen(5);
-        foreach (var angle in (float[])[-40, 40])
+        using var guard = Pen(6);
+        using var grip = Pen(8);
+        foreach (var (angle, mirror) in (ReadOnlySpan<(float, float)>)[(-42, 1), (42, -1)])
         {
             canvas.Save();
-            canvas.Translate(32, 34);
+            canvas.Translate(32, 33);
             canvas.RotateDegrees(angle);
+            canvas.Scale(mirror, 1);
             canvas.DrawPath(blade, fill);
-            canvas.DrawLine(-9, 20, 9, 20, pen);
-            canvas.DrawLine(0, 21, 0, 29, pen);
+            canvas.DrawLine(-10, 17, 10, 17, guard);
+            canvas.DrawLine(0, 20, 0, 28, grip);
             canvas.Restore();
         }
     }

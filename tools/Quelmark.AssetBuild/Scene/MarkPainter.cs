@@ -3,7 +3,7 @@ using Quelmark.Scene;
 
 namespace Quelmark.AssetBuild.Scene;
 
-/// <summary>Fortification marks shown in a hex: a bastioned fort, a small town of houses, a city with towers.</summary>
+/// <summary>Fortification marks shown in a hex: a stone keep, a small town of houses, a city with towers and a domed church.</summary>
 public static class MarkPainter
 {
     public const int Size = 72;
@@ -14,8 +14,6 @@ public static class MarkPainter
         new(SpriteNames.MarkTown, Size, Size, Town),
         new(SpriteNames.MarkCity, Size, Size, City),
     ];
-
-    private static readonly SKColor Stone = new(0x5A, 0x4A, 0x38);
 
     /// <summary>Draws a filled shape with a light halo so it reads over counters and paper alike.</summary>
     private static void Emblem(SKCanvas canvas, SKPath shape, SKColor colour)
@@ -28,54 +26,85 @@ public static class MarkPainter
         canvas.DrawPath(shape, edge);
     }
 
+    /// <summary>A stone keep: crenellated wall and tower with a dark gate.</summary>
     private static void Fort(SKCanvas canvas)
     {
-        // A five-bastioned star fort: between each pair of bastion points the wall steps inward.
-        using var fort = new SKPath();
-        var centre = new SKPoint(36, 38);
-        for (var k = 0; k < 15; k++)
+        using var keep = new SKPath();
+        keep.MoveTo(6, 64);
+        keep.LineTo(6, 30);
+        foreach (var x in (float[])[6, 18])
         {
-            var bastion = k % 3 == 0;
-            var radius = bastion ? 32f : 19f;
-            var angle = Math.PI / 180 * (-90 + k * 24 + (k % 3 == 1 ? -4 : k % 3 == 2 ? 4 : 0));
-            var point = new SKPoint(centre.X + radius * (float)Math.Cos(angle), centre.Y + radius * (float)Math.Sin(angle));
-            if (k == 0)
-                fort.MoveTo(point);
-            else
-                fort.LineTo(point);
+            keep.LineTo(x, 24);
+            keep.LineTo(x + 6, 24);
+            keep.LineTo(x + 6, 30);
+            keep.LineTo(x + 12, 30);
         }
-        fort.Close();
-        Emblem(canvas, fort, Stone);
-        using var court = new SKPath();
-        court.AddCircle(centre.X, centre.Y, 9);
-        using var fill = Paint.Fill(new SKColor(0xC9, 0xB8, 0x94));
-        canvas.DrawPath(court, fill);
-        using var edge = Paint.Stroke(Palette.Ink, 1.6f);
-        canvas.DrawPath(court, edge);
+        // The tower in the middle rises above the wall.
+        keep.LineTo(26, 30);
+        keep.LineTo(26, 12);
+        foreach (var x in (float[])[26, 36])
+        {
+            keep.LineTo(x, 6);
+            keep.LineTo(x + 5, 6);
+            keep.LineTo(x + 5, 12);
+            keep.LineTo(x + 10, 12);
+        }
+        keep.LineTo(46, 12);
+        keep.LineTo(46, 30);
+        foreach (var x in (float[])[48, 60])
+        {
+            keep.LineTo(x, 30);
+            keep.LineTo(x, 24);
+            keep.LineTo(x + 6, 24);
+            keep.LineTo(x + 6, 30);
+        }
+        keep.LineTo(66, 30);
+        keep.LineTo(66, 64);
+        keep.Close();
+        Emblem(canvas, keep, new SKColor(0x7A, 0x70, 0x62));
+        using var gate = new SKPath();
+        gate.MoveTo(28, 64);
+        gate.LineTo(28, 46);
+        gate.ArcTo(new SKRect(28, 38, 44, 54), 180, 180, false);
+        gate.LineTo(44, 64);
+        gate.Close();
+        using var dark = Paint.Fill(Palette.Ink);
+        canvas.DrawPath(gate, dark);
+        using var slit = Paint.Stroke(Palette.Ink, 2.5f);
+        canvas.DrawLine(36, 18, 36, 26, slit);
+        canvas.DrawLine(14, 40, 14, 48, slit);
+        canvas.DrawLine(58, 40, 58, 48, slit);
     }
 
+    /// <summary>A house: walls and a pitched roof that overhangs them, with a chimney.</summary>
     private static SKPath House(float x, float ground, float width, float wall, float roof)
     {
         var path = new SKPath();
-        path.MoveTo(x, ground);
-        path.LineTo(x, ground - wall);
+        path.MoveTo(x + 3, ground);
+        path.LineTo(x + 3, ground - wall);
+        path.LineTo(x - 2, ground - wall);
         path.LineTo(x + width / 2, ground - wall - roof);
-        path.LineTo(x + width, ground - wall);
-        path.LineTo(x + width, ground);
+        path.LineTo(x + width * 0.72f, ground - wall - roof * 0.56f);
+        path.LineTo(x + width * 0.72f, ground - wall - roof * 0.95f);
+        path.LineTo(x + width * 0.84f, ground - wall - roof * 0.95f);
+        path.LineTo(x + width * 0.84f, ground - wall - roof * 0.3f);
+        path.LineTo(x + width + 2, ground - wall);
+        path.LineTo(x + width - 3, ground - wall);
+        path.LineTo(x + width - 3, ground);
         path.Close();
         return path;
     }
 
+    /// <summary>Three separate houses of a village, each with a lit window.</summary>
     private static void Town(SKCanvas canvas)
     {
-        using var town = new SKPath();
-        using (var left = House(6, 60, 22, 16, 12)) town.AddPath(left);
-        using (var middle = House(25, 60, 24, 24, 14)) town.AddPath(middle);
-        using (var right = House(46, 60, 20, 14, 11)) town.AddPath(right);
-        using var outline = town.Simplify();
-        Emblem(canvas, outline, new SKColor(0x9C, 0x4A, 0x32));
         using var window = Paint.Fill(Palette.Gold);
-        canvas.DrawRect(33, 42, 7, 8, window);
+        foreach (var (x, width, wall, roof) in (ReadOnlySpan<(float, float, float, float)>)[(5, 20, 14, 12), (27, 22, 20, 15), (52, 16, 12, 10)])
+        {
+            using var house = House(x, 62, width, wall, roof);
+            Emblem(canvas, house, new SKColor(0x9C, 0x4A, 0x32));
+            canvas.DrawRect(x + width / 2 - 3, 62 - wall * 0.7f, 6, 6, window);
+        }
     }
 
     private static void City(SKCanvas canvas)
