@@ -14,16 +14,27 @@ public sealed class Arrangement(double beatsPerMinute, int beatsPerBar, int bars
 
     public double BarStart(int bar) => bar * (double)beatsPerBar;
 
-    /// <summary>Plays a melody written in <see cref="Notation"/> from <paramref name="startBeat"/>; returns the beat after its end.</summary>
+    /// <summary>
+    /// Plays a melody written in <see cref="Notation"/> from <paramref name="startBeat"/>, leaning on the first beat
+    /// of each bar and lighter off the beat as a player would; returns the beat after its end.
+    /// </summary>
     public double Melody(string text, double startBeat, Instrument voice, double gain, int transpose = 0, double legato = 0.95)
     {
         var notes = Notation.Parse(text, beatsPerBar);
         foreach (var note in notes)
         {
             if (!note.IsRest)
-                Play(voice, startBeat + note.Start, note.Length * legato, note.Midi + transpose, gain);
+                Play(voice, startBeat + note.Start, note.Length * legato, note.Midi + transpose, gain * Accent(note.Start));
         }
         return startBeat + Notation.Length(notes);
+    }
+
+    private double Accent(double beat)
+    {
+        var inBar = beat % beatsPerBar;
+        if (inBar < 1e-9)
+            return 1.12;
+        return Math.Abs(inBar - Math.Round(inBar)) < 1e-9 ? 1.0 : 0.88;
     }
 
     public void Play(Instrument voice, double beat, double beats, int midi, double gain) =>
