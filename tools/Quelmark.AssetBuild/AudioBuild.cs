@@ -24,14 +24,15 @@ public sealed class AudioBuild(RepoPaths paths)
             yield return $"{path}: {Pcm.Seconds(samples.Length):F2} s";
         }
         var tracks = MusicTracks.All.AsParallel().AsOrdered().Select(track => (track.Name, Samples: track.Render())).ToList();
-        foreach (var (name, samples) in tracks)
+        for (var k = 0; k < tracks.Count; k++)
         {
+            var (name, samples) = tracks[k];
             var wav = Path.Combine(Path.GetTempPath(), $"quelmark-{name}-{Environment.ProcessId}.wav");
             var ogg = Path.Combine(paths.Audio, name + ".ogg");
             WavFile.Write(wav, samples);
             try
             {
-                Encode(wav, ogg);
+                Encode(wav, ogg, serial: 1941 + k);
             }
             finally
             {
@@ -41,10 +42,11 @@ public sealed class AudioBuild(RepoPaths paths)
         }
     }
 
-    private static void Encode(string wav, string ogg)
+    /// <summary>Encodes with a fixed stream serial number (oggenc picks a random one otherwise), so a rebuild gives the same bytes.</summary>
+    private static void Encode(string wav, string ogg, int serial)
     {
         var start = new ProcessStartInfo("oggenc") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in (string[])["--quiet", "-q", OggQuality, "-o", ogg, wav])
+        foreach (var argument in (string[])["--quiet", "-q", OggQuality, "-s", serial.ToString(), "-o", ogg, wav])
             start.ArgumentList.Add(argument);
         Process? started;
         try
