@@ -27,7 +27,7 @@ public sealed class ContactSheet(Fonts fonts)
         var sampler = new SKSamplingOptions(SKCubicResampler.Mitchell);
         for (var k = 0; k < tokens.Count; k++)
         {
-            var image = SKImage.FromBitmap(tokens[k].Bitmap);
+            using var image = SKImage.FromBitmap(tokens[k].Bitmap);
             var x = (k % 10) * 208f;
             var y = (k / 10) * tokenRowHeight + 6f;
             canvas.DrawImage(image, new SKRect(x, y, x + 112, y + 112), sampler, sampling);
@@ -48,7 +48,8 @@ public sealed class ContactSheet(Fonts fonts)
             var w = job.Width * scale;
             var h = job.Height * scale;
             var rect = new SKRect(x + (Cell - w) / 2, y + 6, x + (Cell + w) / 2, y + 6 + h);
-            canvas.DrawImage(SKImage.FromBitmap(sprite), rect, sampler, sampling);
+            using var image = SKImage.FromBitmap(sprite);
+            canvas.DrawImage(image, rect, sampler, sampling);
             canvas.DrawText($"{job.Name} {job.Width}x{job.Height}", x + Cell / 2f, y + Cell - 12, SKTextAlign.Center, font, text);
         }
         SpriteRenderer.SavePng(bitmap, path);

@@ -1,12 +1,23 @@
 using Quelmark.AssetBuild;
 
 // Rebuilds the app's assets from their sources in this repository:
-//   dotnet run --project tools/Quelmark.AssetBuild [sprites] [audio] [--sheet FILE.png]
+//   dotnet run --project tools/Quelmark.AssetBuild [-- [sprites] [audio] [--sheet FILE.png]]
 // With no part named, both are rebuilt. --sheet also writes a contact sheet of all pictures for review.
 var paths = RepoPaths.Find(AppContext.BaseDirectory);
-var parts = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal) && !a.EndsWith(".png", StringComparison.Ordinal)).ToHashSet();
-var sheetAt = Array.IndexOf(args, "--sheet");
-var sheet = sheetAt >= 0 && sheetAt + 1 < args.Length ? args[sheetAt + 1] : null;
+var parts = new HashSet<string>();
+string? sheet = null;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--sheet" && i + 1 < args.Length)
+        sheet = args[++i];
+    else if (args[i] is "sprites" or "audio")
+        parts.Add(args[i]);
+    else
+    {
+        Console.Error.WriteLine($"unknown argument '{args[i]}'; use: [sprites] [audio] [--sheet FILE.png]");
+        return 2;
+    }
+}
 var all = parts.Count == 0;
 
 if (all || parts.Contains("sprites"))
@@ -24,3 +35,4 @@ if (all || parts.Contains("audio"))
     foreach (var line in new AudioBuild(paths).Run())
         Console.WriteLine(line);
 }
+return 0;

@@ -22,7 +22,7 @@ public sealed class TokenPainter(Fonts fonts)
         DrawBody(canvas, face, light, dark);
         DrawTopRow(canvas, row);
         DrawSymbol(canvas, row);
-        var label = Paint.FitFont(fonts.NarrowBold, row.Label, 18, Size - 12);
+        using var label = Paint.FitFont(fonts.NarrowBold, row.Label, 18, Size - 12);
         Paint.CentredText(canvas, row.Label, Size / 2f, 76, label, Palette.Cream);
         DrawStrengths(canvas, row);
     }
