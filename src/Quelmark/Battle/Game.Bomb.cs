@@ -58,7 +58,7 @@ public partial class Game
             case 3:
                 var stateAfter = SetTokenDamage(hex, true, false);
                 WinResult.Append(token, side, spriteName, tokenState, stateAfter, false, LossText(token, stateAfter));
-                if (hex == 0 && stateAfter == TokenState.Empty)
+                if (hex == CentreHex && stateAfter == TokenState.Empty)
                     AppendAdvanceNotice(attackers);
                 break;
             default:

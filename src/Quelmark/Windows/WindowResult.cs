@@ -83,7 +83,7 @@ public sealed class WindowResult : WindowFade
         isInterrupt = false;
         isExecute = false;
         queue.Clear();
-        scrReport.ScrollToStart();
+        // With the report empty, following the end scrolls back to the top.
         scrReport.FollowsEnd = true;
     }
 

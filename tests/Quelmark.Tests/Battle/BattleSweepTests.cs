@@ -82,44 +82,32 @@ public class BattleSweepTests : IDisposable
         return () => scene.Scene.Loop.Scheduler.Start(this, game.Battle());
     }
 
+    /// <summary>Fills some support slots as the board's support buttons would, raising the counter of the token's side.</summary>
     private void AddSupport()
     {
         var game = scene.Game;
-        for (var slot = 0; slot < random.Next(5); slot++)
-        {
-            var token = TryAccepted(game.Validation.ValidationArtSupport);
-            if (token <= 0)
-                break;
-            switch (slot)
-            {
-                case 0: game.ArtSupportToken = token; break;
-                case 1: game.ArtSupportToken2 = token; break;
-                case 2: game.ArtSupportToken3 = token; break;
-                default: game.ArtSupportToken4 = token; break;
-            }
-            if (game.GetTokenSide(token) == game.Aggressor)
-                game.ArtAggressorSupportCount++;
-            else
-                game.ArtDefenderSupportCount++;
-        }
+        FillSupport(game.Validation.ValidationArtSupport,
+            [t => game.ArtSupportToken = t, t => game.ArtSupportToken2 = t, t => game.ArtSupportToken3 = t, t => game.ArtSupportToken4 = t],
+            () => game.ArtAggressorSupportCount++, () => game.ArtDefenderSupportCount++);
         if (game.Weather == Weather.Snow || !game.HasGroundTokenAggressor())
             return;
-        for (var slot = 0; slot < random.Next(5); slot++)
+        FillSupport(game.Validation.ValidationAviaSupport,
+            [t => game.AviaSupportToken = t, t => game.AviaSupportToken2 = t, t => game.AviaSupportToken3 = t, t => game.AviaSupportToken4 = t],
+            () => game.AviaAggressorSupportCount++, () => game.AviaDefenderSupportCount++);
+    }
+
+    private void FillSupport(Check check, Action<int>[] slots, Action countAggressor, Action countDefender)
+    {
+        foreach (var slot in slots.Take(random.Next(slots.Length + 1)))
         {
-            var token = TryAccepted(game.Validation.ValidationAviaSupport);
+            var token = TryAccepted(check);
             if (token <= 0)
-                break;
-            switch (slot)
-            {
-                case 0: game.AviaSupportToken = token; break;
-                case 1: game.AviaSupportToken2 = token; break;
-                case 2: game.AviaSupportToken3 = token; break;
-                default: game.AviaSupportToken4 = token; break;
-            }
-            if (game.GetTokenSide(token) == game.Aggressor)
-                game.AviaAggressorSupportCount++;
+                return;
+            slot(token);
+            if (scene.Game.GetTokenSide(token) == scene.Game.Aggressor)
+                countAggressor();
             else
-                game.AviaDefenderSupportCount++;
+                countDefender();
         }
     }
 
