@@ -133,7 +133,10 @@ public sealed class QuelmarkGame : Game
         if (HasShownFrame)
             return;
         HasShownFrame = true;
-        Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
+        var sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
+        // The line the benchmark reads, the same as the bare window's.
+        Log.Write($"first frame: {sinceStart:0} ms");
     }
 
     protected override void UnloadContent()
