@@ -13,9 +13,10 @@ namespace Quelmark.Desktop;
 /// <summary>
 /// The window. It feeds the scene the pointer and the keyboard, steps its frame loop sixty times a
 /// second, and draws a frame only when the widget tree changed or the window needs repainting, so the
-/// app costs next to nothing at rest.
+/// app costs next to nothing at rest. It is left open for the benchmark, which derives from it to time
+/// each update and draw of the real window.
 /// </summary>
-public sealed class QuelmarkGame : Game
+public class QuelmarkGame : Game
 {
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
