@@ -7,8 +7,10 @@ namespace Quelmark.Bench;
 /// </summary>
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
+        if (args is [FrameCostRun.Argument])
+            return FrameCostRun.Run();
         try
         {
             Console.Write(ResultTable.Format(MeasureAll()));
@@ -31,6 +33,8 @@ internal static class Program
         rows.Add(StartupBench.Measure(programs, display));
         Progress("Memory and idle CPU on the board");
         rows.AddRange(RestBench.Measure(programs, display));
+        Progress("Frame cost on the busiest scenes");
+        rows.AddRange(FrameCostBench.Measure(display));
         return rows;
     }
 
