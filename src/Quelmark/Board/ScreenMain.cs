@@ -1,26 +1,250 @@
+using System.Numerics;
 using Quelmark.Battle;
+using Quelmark.Common;
 using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Timing;
+using Quelmark.Toolkit.Widgets;
+using Quelmark.Windows;
 
 namespace Quelmark.Board;
 
-/// <summary>The board screen. Scaffold until the board lands.</summary>
-public sealed class ScreenMain
+/// <summary>
+/// The board on which a battle is set up: the daisy of seven cells, the support slots and the artillery strike,
+/// the weather button and the screen-wide buttons. Every change of a hex slot passes through it: it records the
+/// change, fixes the sides when the centre's ground token arrives, and recomputes which controls are available.
+/// </summary>
+public sealed partial class ScreenMain
 {
+    /// <summary>Where the centre of the attacked hex lies: the middle-left of the screen.</summary>
+    private static readonly Vector2 DaisyCentre = new(560, 530);
+
+    private const string InitialHint = "Коснитесь центрального гекса и введите номер обороняющейся фишки.";
+
     private readonly Game game;
+    private readonly SceneKit kit;
+    private readonly IAppServices app;
+    private readonly ILog log;
+    private readonly Scheduler scheduler;
+
+    internal readonly Panel root;
+    internal readonly List<Hex> hexes;
+    internal readonly Button btnReset;
+    internal readonly Button btnBattle;
+    internal readonly Button btnInspector;
+    internal readonly Button btnQuit;
+    internal readonly Button btnSound;
+    internal readonly Image imgSound;
+    internal readonly WeatherButton btnWeather;
+    internal readonly Panel pnlInitial;
+    internal readonly Label txtInitial;
+    internal readonly Label txtVersion;
+
+    /// <summary>True from the tap on the battle button until the game resets.</summary>
+    private bool isBattlePending;
+
+    /// <summary>True while a step of the battle runs: the reset it ends with must not stop it.</summary>
+    private bool isBattleResolving;
 
     public ScreenMain(Game game, SceneKit kit)
     {
         this.game = game;
-        kit.Panel(kit.Stage, kit.Stage.Bounds, SpriteNames.BoardBackground, "scrMain");
+        app = kit.App;
+        log = kit.Log;
+        scheduler = kit.Scheduler;
+        this.kit = kit;
+
+        root = kit.Panel(kit.Stage, kit.Stage.Bounds, SpriteNames.BoardBackground, "scrMain");
+
+        pnlInitial = kit.Panel(root, new Rect(DaisyCentre.X - 350, DaisyCentre.Y + 165, 700, 150), SpriteNames.Panel, "pnlInitial");
+        txtInitial = kit.Label(pnlInitial, new Rect(36, 0, 628, 150), InitialHint, 34f, Palette.ButtonText, TextAlign.Center, true, "txtInitial");
+        txtInitial.VerticalAlignment = VerticalAlign.Middle;
+
+        hexes = DaisyCells().Select((centre, index) =>
+            new Hex(game, kit, this, root, index, new Rect(centre.X - Hex.Width / 2, centre.Y - Hex.Height / 2, Hex.Width, Hex.Height))).ToList();
+
+        btnWeather = new WeatherButton(game, kit, root, new Rect(970, 30, 290, 230));
+        btnInspector = IconButton(new Rect(1470, 40, 124, 124), SpriteNames.IconInspector, "Фишки", "btnInspector");
+        btnSound = IconButton(new Rect(1614, 40, 124, 124), SpriteNames.IconSoundOn, "Музыка", "btnSound");
+        imgSound = btnSound.Children.OfType<Image>().Single();
+        btnQuit = IconButton(new Rect(1758, 40, 124, 124), SpriteNames.IconQuit, "Выход", "btnQuit");
+
+        BuildSupport(kit);
+
+        btnBattle = kit.Button(root, new Rect(970, 836, 620, 196), name: "btnBattle");
+        kit.Image(btnBattle, new Rect(60, 38, 120, 120), SpriteNames.IconBattle, "imgBattle");
+        kit.Label(btnBattle, new Rect(190, 0, 400, 196), "В БОЙ!", 76f, Palette.ButtonText, TextAlign.Center, true, "lblBattle")
+            .VerticalAlignment = VerticalAlign.Middle;
+        btnReset = kit.Button(root, new Rect(1620, 866, 262, 136), name: "btnReset");
+        kit.Image(btnReset, new Rect(20, 34, 68, 68), SpriteNames.IconReset, "imgReset");
+        kit.Label(btnReset, new Rect(92, 0, 160, 136), "Сброс", 38f, Palette.ButtonText, TextAlign.Center, true, "lblReset")
+            .VerticalAlignment = VerticalAlign.Middle;
+
+        txtVersion = kit.Label(root, new Rect(24, 1030, 500, 36), "", 24f, Palette.Ink, name: "txtVersion");
+
+        btnReset.Click += OnClickReset;
+        btnBattle.Click += OnClickBattle;
+        btnInspector.Click += OnClickInspectorButton;
+        btnQuit.Click += OnClickQuitButton;
+        btnSound.Click += OnClickSoundButton;
     }
 
-    public void Reset() => _ = game;
+    public int ArtToken { get; private set; }
 
-    public void DeleteAllAvia()
+    public bool IsHalfArt { get; private set; }
+
+    /// <summary>The weather button opens this window, which is built after the board so that it lies above it.</summary>
+    public void ConnectWeatherWindow(WindowWeather window) => btnWeather.Connect(window);
+
+    public void Reset()
     {
+        if (isBattlePending && !isBattleResolving)
+            scheduler.StopAll(this);
+        isBattlePending = false;
+
+        txtVersion.Text = "версия: " + app.Version;
+
+        ArtToken = 0;
+        IsHalfArt = false;
+        btnArt.ReZet();
+
+        ShowInitial(true);
+
+        btnArt.Hide();
+        foreach (var slot in ArtSupportSlots)
+            slot.Hide();
+        btnArtFire.Hide();
+        foreach (var slot in AviaSupportSlots)
+            slot.Hide();
+
+        btnArt.Interactable = true;
+        btnBattle.Interactable = false;
+        btnReset.Interactable = false;
+
+        foreach (var hex in hexes)
+        {
+            hex.Reset();
+            hex.root.IsVisible = hex == hexes[0];
+        }
     }
 
-    public void OnOffAviaSupportButtons()
+    public void AfterChangeHex(int hex, int token, bool isDown, FortTypes fort, bool isHalfForce)
     {
+        if (hex == 0 && isDown)
+        {
+            game.SetAggressorAndDefender(token);
+            foreach (var cell in hexes.Skip(1))
+                cell.root.Show();
+            ShowInitial(false);
+            btnReset.Interactable = true;
+            btnArt.Show();
+        }
+        game.SetTokenSelected(hex, token, isDown, fort, isHalfForce ? TokenState.Half : TokenState.Strong);
+        OnOffArtButton();
+        OnOffArtSupportButtons();
+        OnOffAviaSupportButtons();
+        btnBattle.Interactable = !isBattlePending && game.HasTokenAggressor();
+    }
+
+    /// <summary>
+    /// Wraps a window's follow-up so that it does nothing once the game has been reset after the window opened:
+    /// the board it was opened for is gone.
+    /// </summary>
+    internal Action<int, FortTypes, bool> ForThisGame(Action<int, FortTypes, bool> func)
+    {
+        var resetCount = game.ResetCount;
+        return (token, fort, isHalfForce) =>
+        {
+            if (game.ResetCount == resetCount)
+                func(token, fort, isHalfForce);
+        };
+    }
+
+    /// <inheritdoc cref="ForThisGame(Action{int, FortTypes, bool})"/>
+    internal Action ForThisGame(Action func)
+    {
+        var resetCount = game.ResetCount;
+        return () =>
+        {
+            if (game.ResetCount == resetCount)
+                func();
+        };
+    }
+
+    /// <summary>Whether a battle was started and the game has not been reset since.</summary>
+    internal bool IsBattlePending => isBattlePending;
+
+    private void OnClickBattle()
+    {
+        btnBattle.Interactable = false;
+        btnReset.Interactable = false;
+        isBattlePending = true;
+        scheduler.Start(this, PendingBattle());
+    }
+
+    /// <summary>Runs the game's battle sequence, marking its steps so that the reset at its end does not stop it.</summary>
+    private IEnumerable<Wait?> PendingBattle()
+    {
+        using var battle = game.Battle().GetEnumerator();
+        while (StepBattle(battle))
+            yield return battle.Current;
+    }
+
+    private bool StepBattle(IEnumerator<Wait?> battle)
+    {
+        isBattleResolving = true;
+        try
+        {
+            return battle.MoveNext();
+        }
+        finally
+        {
+            isBattleResolving = false;
+        }
+    }
+
+    public void OnClickReset() => game.ResetGame();
+
+    private void OnClickInspectorButton() => game.WinTokenInspector.OpenInspector();
+
+    private void OnClickSoundButton()
+    {
+        game.Audio.SoundActive = !game.Audio.SoundActive;
+        imgSound.Sprite = kit.Sprite(game.Audio.SoundActive ? SpriteNames.IconSoundOn : SpriteNames.IconSoundOff);
+    }
+
+    private void OnClickQuitButton() => game.WinDialog.Open("<align=center>\nПокинуть игру?\n ", true, app.Quit);
+
+    private void ShowInitial(bool isShown)
+    {
+        pnlInitial.IsVisible = isShown;
+        txtInitial.IsVisible = isShown;
+    }
+
+    /// <summary>
+    /// The centres of the seven cells, in daisy order: the attacked hex, then clockwise from the upper right.
+    /// Pointy-topped neighbours touch edge to edge.
+    /// </summary>
+    private static IEnumerable<Vector2> DaisyCells()
+    {
+        var across = MathF.Sqrt(3) * Hex.Radius;
+        var down = 1.5f * Hex.Radius;
+        yield return DaisyCentre;
+        yield return DaisyCentre + new Vector2(across / 2, -down);
+        yield return DaisyCentre + new Vector2(across, 0);
+        yield return DaisyCentre + new Vector2(across / 2, down);
+        yield return DaisyCentre + new Vector2(-across / 2, down);
+        yield return DaisyCentre + new Vector2(-across, 0);
+        yield return DaisyCentre + new Vector2(-across / 2, -down);
+    }
+
+    /// <summary>A square button with an icon and a caption beneath it on the board.</summary>
+    private Button IconButton(Rect bounds, string icon, string caption, string name)
+    {
+        var button = kit.Button(root, bounds, icon: icon, name: name);
+        kit.Label(root, new Rect(bounds.X - 10, bounds.Bottom + 4, bounds.Width + 20, 36), caption, 26f, Palette.Ink, TextAlign.Center, true, "lbl" + name[3..]);
+        return button;
     }
 }

@@ -35,6 +35,7 @@ public sealed class QuelmarkScene
         WinResult = new WindowResult(Game, kit);
         WinDialog = new WindowDialog(Game, kit);
         Intro = new ScreenIntro(Game, kit);
+        Main.ConnectWeatherWindow(WinWeather);
         Game.Connect(Audio, Main, WinDialog, WinInput, WinResult, WinTokenInspector, WinInfo);
     }
 

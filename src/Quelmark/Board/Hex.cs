@@ -1,0 +1,269 @@
+using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Board;
+
+/// <summary>
+/// One cell of the daisy: it takes the ground token of its lower slot and the air token of its upper slot by
+/// number, shows their pictures, numbers and the hex's fortification, and deletes them again. Every change goes
+/// at once to the main screen, which records it and refreshes the screen's controls.
+/// </summary>
+public sealed class Hex
+{
+    public const float Width = 230f;
+    public const float Height = 266f;
+
+    /// <summary>From the cell's middle to a corner of its painted hexagon.</summary>
+    public const float Radius = Height / 2 - 4;
+
+    private const string Hint = "Введите 3-значный номер фишки.";
+
+    private readonly Game game;
+    private readonly ScreenMain scrBattle;
+
+    internal readonly Panel root;
+    internal readonly Image imgBig;
+    internal readonly Image imgTop;
+    internal readonly Image imgBottom;
+    internal readonly Image imgFort;
+    internal readonly Image imgTown;
+    internal readonly Image imgCity;
+    internal readonly Button btnBig;
+    internal readonly Button btnAvia;
+    internal readonly Button btnTopDelete;
+    internal readonly Button btnBottomDelete;
+    internal readonly Label txtCenter;
+    internal readonly Label txtTop;
+    internal readonly Label txtBottom;
+    internal readonly Image tiCenter;
+    internal readonly Image tiTop;
+    internal readonly Image tiBottom;
+
+    public Hex(Game game, SceneKit kit, ScreenMain scrBattle, Widget parent, int index, Rect bounds)
+    {
+        this.game = game;
+        this.scrBattle = scrBattle;
+        Index = index;
+
+        root = kit.Panel(parent, bounds, name: "hex" + index);
+        kit.Image(root, new Rect(0, 0, Width, Height), index == 0 ? SpriteNames.HexCellCenter : SpriteNames.HexCell, "imgCell");
+        imgFort = kit.Image(root, new Rect(176, 104, 46, 46), SpriteNames.MarkFort, "imgFort");
+        imgTown = kit.Image(root, new Rect(176, 104, 46, 46), SpriteNames.MarkTown, "imgTown");
+        imgCity = kit.Image(root, new Rect(176, 104, 46, 46), SpriteNames.MarkCity, "imgCity");
+        imgBig = kit.Image(root, new Rect(59, 66, 112, 112), null, "imgBig");
+        imgTop = kit.Image(root, new Rect(46, 38, 84, 84), null, "imgTop");
+        imgBottom = kit.Image(root, new Rect(46, 128, 84, 84), null, "imgBottom");
+        (tiCenter, txtCenter) = NumberTag(kit, "Center", new Rect(65, 184, 100, 38));
+        (tiTop, txtTop) = NumberTag(kit, "Top", new Rect(134, 61, 80, 36));
+        (tiBottom, txtBottom) = NumberTag(kit, "Bottom", new Rect(134, 166, 80, 36));
+
+        btnBig = root.Add(new Button("btnBig")
+        {
+            Bounds = new Rect(0, 0, Width, Height),
+            HitTester = new HexButton(HexButton.Outline(bounds.Center, Radius)),
+        });
+        kit.Label(btnBig, new Rect(0, 0, Width, Height), "+", 96f, Palette.Ink.WithAlpha(0.35f), TextAlign.Center, true, "lblPlus")
+            .VerticalAlignment = VerticalAlign.Middle;
+        btnAvia = kit.Button(root, new Rect(91, 12, 48, 48), icon: SpriteNames.IconPlane, name: "btnAvia");
+        btnTopDelete = kit.Button(root, new Rect(8, 70, 40, 40), icon: SpriteNames.IconDelete, name: "btnTopDelete");
+        btnBottomDelete = kit.Button(root, new Rect(8, 150, 40, 40), icon: SpriteNames.IconDelete, name: "btnBottomDelete");
+
+        btnBig.Click += OnClickEmptyHex;
+        btnAvia.Click += OnClickAvia;
+        btnTopDelete.Click += OnClickTopClose;
+        btnBottomDelete.Click += OnClickBottomClose;
+    }
+
+    /// <summary>The cell's hex number in the daisy: 0 for the centre, 1 to 6 around it.</summary>
+    public int Index { get; }
+
+    public int TopToken { get; private set; }
+
+    public int BottomToken { get; private set; }
+
+    public void Reset()
+    {
+        imgBig.Hide();
+        imgTop.Hide();
+        imgBottom.Hide();
+        imgFort.Hide();
+        imgTown.Hide();
+        imgCity.Hide();
+
+        btnBig.Show();
+        btnAvia.Hide();
+        btnTopDelete.Hide();
+        btnBottomDelete.Hide();
+
+        tiTop.Hide();
+        tiBottom.Hide();
+        tiCenter.Hide();
+
+        TopToken = 0;
+        BottomToken = 0;
+        btnBig.Interactable = true;
+
+        txtTop.Text = "";
+        txtBottom.Text = "";
+        txtCenter.Text = "";
+    }
+
+    /// <summary>While an artillery strike is prepared: nothing more is entered or deleted; what is shown stays.</summary>
+    public void Block()
+    {
+        btnBig.Interactable = false;
+        btnAvia.Hide();
+        btnTopDelete.Hide();
+        btnBottomDelete.Hide();
+    }
+
+    /// <summary>The air-slot rule: an air token goes over a ground token, never in a blizzard.</summary>
+    public void OnOffAviaButton() =>
+        btnAvia.IsVisible = game.Weather != Weather.Snow && BottomToken > 0 && TopToken == 0;
+
+    public void DeleteTopToken()
+    {
+        scrBattle.AfterChangeHex(Index, 0, false, FortTypes.None, false);
+
+        imgBig.Show();
+        imgTop.Hide();
+        imgBottom.Hide();
+        btnAvia.Show();
+        btnTopDelete.Hide();
+        tiTop.Hide();
+        tiBottom.Hide();
+        tiCenter.Show();
+
+        TopToken = 0;
+        txtCenter.Text = txtBottom.Text;
+        txtBottom.Text = "";
+        txtTop.Text = "";
+        tiCenter.Tint = tiBottom.Tint;
+    }
+
+    /// <summary>Empties both slots and the fortification of an outer hex.</summary>
+    public void DeleteBottomToken()
+    {
+        scrBattle.AfterChangeHex(Index, 0, true, FortTypes.None, false);
+        scrBattle.AfterChangeHex(Index, 0, false, FortTypes.None, false);
+        Reset();
+    }
+
+    private void OnClickEmptyHex() =>
+        game.WinInput.Open(Hint, true, true, true, ValidateBottom, scrBattle.ForThisGame((token, fort, isHalfForce) =>
+        {
+            CheckToken(token);
+            AfterBottomTokenInput(token, fort, isHalfForce);
+        }));
+
+    private void OnClickAvia() =>
+        game.WinInput.Open(Hint, false, true, true, ValidateTop, scrBattle.ForThisGame((token, _, isHalfForce) =>
+        {
+            CheckToken(token);
+            AfterTopTokenInput(token, isHalfForce);
+        }));
+
+    private bool ValidateBottom(string text, out int number, out string error) => Validate(text, out number, out error, false);
+
+    private bool ValidateTop(string text, out int number, out string error) => Validate(text, out number, out error, true);
+
+    private bool Validate(string text, out int number, out string error, bool isTopHex)
+    {
+        error = "";
+        return game.Validation.ValidationHex(text, out number, ref error, Index, isTopHex);
+    }
+
+    private static void CheckToken(int token)
+    {
+        if (token <= 0)
+            throw new InvalidOperationException(string.Format("Неверное значение фишки: {0}", token));
+    }
+
+    private void AfterBottomTokenInput(int token, FortTypes fort, bool isHalfForce)
+    {
+        scrBattle.AfterChangeHex(Index, token, true, fort, isHalfForce);
+
+        ShowFortification(fort);
+
+        imgBig.Show();
+        btnBig.Hide();
+        btnBottomDelete.Show();
+        tiCenter.Show();
+
+        BottomToken = token;
+        txtCenter.Text = token.ToString();
+        OnOffAviaButton();
+
+        var sprite = TokenSprite(token);
+        imgBig.Sprite = sprite;
+        imgBottom.Sprite = sprite;
+        imgBig.Tint = imgBottom.Tint = PictureTint(isHalfForce);
+        tiCenter.Tint = Const.TagColour(game.GetTokenSide(token));
+    }
+
+    private void AfterTopTokenInput(int token, bool isHalfForce)
+    {
+        scrBattle.AfterChangeHex(Index, token, false, FortTypes.None, isHalfForce);
+
+        imgBig.Hide();
+        btnBig.Hide();
+        imgTop.Show();
+        imgBottom.Show();
+        btnAvia.Hide();
+        btnTopDelete.Show();
+        tiTop.Show();
+        tiBottom.Show();
+        tiCenter.Hide();
+
+        TopToken = token;
+        txtTop.Text = token.ToString();
+        txtBottom.Text = txtCenter.Text;
+        txtCenter.Text = "";
+
+        imgTop.Sprite = TokenSprite(token);
+        imgTop.Tint = PictureTint(isHalfForce);
+        tiTop.Tint = Const.TagColour(game.GetTokenSide(token));
+        tiBottom.Tint = tiCenter.Tint;
+    }
+
+    private void ShowFortification(FortTypes fort)
+    {
+        if (!Enum.IsDefined(fort))
+            throw new InvalidOperationException("Неверный вариант фортификации");
+        imgFort.IsVisible = fort == FortTypes.Fort;
+        imgTown.IsVisible = fort == FortTypes.Town;
+        imgCity.IsVisible = fort == FortTypes.City;
+    }
+
+    private void OnClickTopClose() =>
+        game.WinDialog.Open(string.Format("Удалить {0}?", TopToken), true, scrBattle.ForThisGame(DeleteTopToken));
+
+    private void OnClickBottomClose()
+    {
+        if (Index == 0)
+        {
+            game.WinDialog.Open("Удалить ВСЕ фишки?", true, scrBattle.ForThisGame(game.ResetGame));
+            return;
+        }
+        var suffix = TopToken > 0 ? string.Format(" и {0}", TopToken) : "";
+        game.WinDialog.Open(string.Format("Удалить {0}{1}?", BottomToken, suffix), true, scrBattle.ForThisGame(DeleteBottomToken));
+    }
+
+    private Sprite? TokenSprite(int token) => game.GetTokenImage(token) is { } image ? game.Atlas.GetSprite(image) : null;
+
+    private static Rgba PictureTint(bool isHalfForce) => isHalfForce ? Const.fHalf : Rgba.White;
+
+    /// <summary>A tinted plate with the token's number inside it.</summary>
+    private (Image, Label) NumberTag(SceneKit kit, string slot, Rect bounds)
+    {
+        var plate = kit.Image(root, bounds, SpriteNames.NumberPlate, "ti" + slot);
+        var label = kit.Label(plate, new Rect(0, 0, bounds.Width, bounds.Height), "", 27f, Rgba.White, TextAlign.Center, true, "txt" + slot);
+        label.VerticalAlignment = VerticalAlign.Middle;
+        label.Wrap = false;
+        return (plate, label);
+    }
+}

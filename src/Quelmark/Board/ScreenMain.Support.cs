@@ -1,0 +1,281 @@
+using Quelmark.Common;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Board;
+
+/// <summary>
+/// The two rows of support slots, artillery and ground-attack aircraft, each a chain of four that opens slot by
+/// slot, with each token counted for its side; and the lone artillery strike on the centre hex, offered while
+/// the aggressor has no ground token on the daisy.
+/// </summary>
+public sealed partial class ScreenMain
+{
+    private const string ArtHint = "Введите 3-значный номер фишки <color=red>артиллерии</color>.";
+    private const string AviaHint = "Введите 3-значный номер фишки <color=red>штурмовика</color>.";
+    private const string StrikeNotAggressor = "Артудар может нанести только артиллерия атакующей стороны.";
+
+    internal ArtButton btnArt = null!;
+    internal Button btnArtFire = null!;
+    internal ArtButton btnSupport = null!;
+    internal ArtButton btnSupport2 = null!;
+    internal ArtButton btnSupport3 = null!;
+    internal ArtButton btnSupport4 = null!;
+    internal ArtButton btnAviaSupport = null!;
+    internal ArtButton btnAviaSupport2 = null!;
+    internal ArtButton btnAviaSupport3 = null!;
+    internal ArtButton btnAviaSupport4 = null!;
+
+    internal IReadOnlyList<ArtButton> ArtSupportSlots => [btnSupport, btnSupport2, btnSupport3, btnSupport4];
+
+    internal IReadOnlyList<ArtButton> AviaSupportSlots => [btnAviaSupport, btnAviaSupport2, btnAviaSupport3, btnAviaSupport4];
+
+    private void OnClickArtPrepare() =>
+        game.WinInput.Open(ArtHint, false, true, true, ValidateStrike, ForThisGame((token, _, isHalfForce) =>
+        {
+            CheckArtToken(token);
+            ArtToken = token;
+            IsHalfArt = isHalfForce;
+            btnArt.SetToken(ArtToken);
+            btnArt.Interactable = false;
+            btnArtFire.Show();
+            foreach (var hex in hexes)
+                hex.Block();
+        }));
+
+    private void OnClickArtFire()
+    {
+        log.Write("Артудар");
+        game.ArtBattle(ArtToken, IsHalfArt);
+    }
+
+    /// <summary>
+    /// The strike is the aggressor's: besides the artillery-support rules, the token must belong to the
+    /// aggressor, or the defender would shell its own centre token and the aggressor would earn the glory.
+    /// </summary>
+    private bool ValidateStrike(string text, out int number, out string error)
+    {
+        error = "";
+        if (!game.Validation.ValidationArtSupport(text, out number, ref error))
+            return false;
+        if (game.GetTokenSide(number) == game.Aggressor)
+            return true;
+        number = -1;
+        error = StrikeNotAggressor;
+        return false;
+    }
+
+    private bool ValidateArtSupport(string text, out int number, out string error)
+    {
+        error = "";
+        return game.Validation.ValidationArtSupport(text, out number, ref error);
+    }
+
+    private bool ValidateAviaSupport(string text, out int number, out string error)
+    {
+        error = "";
+        return game.Validation.ValidationAviaSupport(text, out number, ref error);
+    }
+
+    /// <summary>The strike is offered while the centre holds its token and the aggressor has no ground token.</summary>
+    private void OnOffArtButton()
+    {
+        var hasGround = game.HasGroundTokenAggressor();
+        if (hasGround)
+        {
+            log.Write("кнопка артудара недоступна");
+            ArtToken = 0;
+            btnArt.ReZet();
+            // Without its token a strike cannot be fired, and the emptied slot may take a new one.
+            btnArtFire.Hide();
+            btnArt.Interactable = true;
+        }
+        btnArt.IsVisible = !hasGround && IsCentreFilled;
+    }
+
+    /// <summary>The centre's ground token fixes the sides, and only a game reset takes it away again.</summary>
+    private bool IsCentreFilled => game.Aggressor != Side.None;
+
+    private void OnClickArtSupport() => OpenSupport(true, 1, btnSupport, btnSupport2);
+
+    private void OnClickArtSupport2() => OpenSupport(true, 2, btnSupport2, btnSupport3);
+
+    private void OnClickArtSupport3() => OpenSupport(true, 3, btnSupport3, btnSupport4);
+
+    private void OnClickArtSupport4() => OpenSupport(true, 4, btnSupport4, null);
+
+    private void OnClickAviaSupport() => OpenSupport(false, 1, btnAviaSupport, btnAviaSupport2);
+
+    private void OnClickAviaSupport2() => OpenSupport(false, 2, btnAviaSupport2, btnAviaSupport3);
+
+    private void OnClickAviaSupport3() => OpenSupport(false, 3, btnAviaSupport3, btnAviaSupport4);
+
+    private void OnClickAviaSupport4() => OpenSupport(false, 4, btnAviaSupport4, null);
+
+    private void OpenSupport(bool isArt, int slot, ArtButton button, ArtButton? next) =>
+        game.WinInput.Open(isArt ? ArtHint : AviaHint, false, false, true, isArt ? ValidateArtSupport : ValidateAviaSupport,
+            ForThisGame((token, _, _) => AfterSupportInput(isArt, slot, token, button, next)));
+
+    /// <summary>
+    /// Fills a slot and counts its token for its side. A token that replaces another in a filled slot takes
+    /// the replaced token's count away first, so each counter equals the filled slots of its side.
+    /// </summary>
+    private void AfterSupportInput(bool isArt, int slot, int token, ArtButton button, ArtButton? next)
+    {
+        if (isArt)
+            CheckArtToken(token);
+        log.Write(string.Format(isArt ? "Введена артподдержка-{0}" : "Введена авиаподдержка-{0}", slot));
+        var replaced = GetSupportToken(isArt, slot);
+        if (replaced > 0)
+            CountSupport(isArt, replaced, -1);
+        CountSupport(isArt, token, 1);
+        log.Write(isArt
+            ? string.Format("ArtAggressorSupportCount = {0}, ArtDefenderSupportCount = {1}", game.ArtAggressorSupportCount, game.ArtDefenderSupportCount)
+            : string.Format("AviaAggressorSupportCount = {0}, AviaDefenderSupportCount = {1}", game.AviaAggressorSupportCount, game.AviaDefenderSupportCount));
+        SetSupportToken(isArt, slot, token);
+        button.SetToken(token);
+        next?.Show();
+    }
+
+    private void CountSupport(bool isArt, int token, int change)
+    {
+        var isAggressor = game.GetTokenSide(token) == game.Aggressor;
+        if (isArt && isAggressor)
+            game.ArtAggressorSupportCount += change;
+        else if (isArt)
+            game.ArtDefenderSupportCount += change;
+        else if (isAggressor)
+            game.AviaAggressorSupportCount += change;
+        else
+            game.AviaDefenderSupportCount += change;
+    }
+
+    private int GetSupportToken(bool isArt, int slot) => (isArt, slot) switch
+    {
+        (true, 1) => game.ArtSupportToken,
+        (true, 2) => game.ArtSupportToken2,
+        (true, 3) => game.ArtSupportToken3,
+        (true, 4) => game.ArtSupportToken4,
+        (false, 1) => game.AviaSupportToken,
+        (false, 2) => game.AviaSupportToken2,
+        (false, 3) => game.AviaSupportToken3,
+        (false, 4) => game.AviaSupportToken4,
+        _ => throw new ArgumentOutOfRangeException(nameof(slot)),
+    };
+
+    private void SetSupportToken(bool isArt, int slot, int token)
+    {
+        switch (isArt, slot)
+        {
+            case (true, 1): game.ArtSupportToken = token; break;
+            case (true, 2): game.ArtSupportToken2 = token; break;
+            case (true, 3): game.ArtSupportToken3 = token; break;
+            case (true, 4): game.ArtSupportToken4 = token; break;
+            case (false, 1): game.AviaSupportToken = token; break;
+            case (false, 2): game.AviaSupportToken2 = token; break;
+            case (false, 3): game.AviaSupportToken3 = token; break;
+            case (false, 4): game.AviaSupportToken4 = token; break;
+            default: throw new ArgumentOutOfRangeException(nameof(slot));
+        }
+    }
+
+    private static void CheckArtToken(int token)
+    {
+        if (token <= 0)
+            throw new InvalidOperationException(string.Format("Неверное значение фишки артиллерии: {0}", token));
+    }
+
+    public void OnOffArtSupportButtons()
+    {
+        var hasGround = game.HasGroundTokenAggressor();
+        if (hasGround && (game.ArtAggressorSupportCount > 0 || game.ArtDefenderSupportCount > 0))
+            return;
+        log.Write("сброс кнопок артподдержки");
+        btnSupport.IsVisible = hasGround;
+        btnSupport2.Hide();
+        btnSupport3.Hide();
+        btnSupport4.Hide();
+        foreach (var slot in ArtSupportSlots)
+            slot.ReZet();
+        game.ArtAggressorSupportCount = game.ArtDefenderSupportCount = 0;
+        game.ArtSupportToken = game.ArtSupportToken2 = game.ArtSupportToken3 = game.ArtSupportToken4 = 0;
+    }
+
+    public void OnOffAviaSupportButtons()
+    {
+        var hasGround = game.HasGroundTokenAggressor();
+        var isFlyingWeather = game.Weather != Weather.Snow;
+        if (!(hasGround && (game.AviaAggressorSupportCount > 0 || game.AviaDefenderSupportCount > 0) && isFlyingWeather))
+        {
+            log.Write("сброс кнопок авиаподдержки");
+            btnAviaSupport.IsVisible = hasGround && isFlyingWeather;
+            btnAviaSupport2.Hide();
+            btnAviaSupport3.Hide();
+            btnAviaSupport4.Hide();
+            foreach (var slot in AviaSupportSlots)
+                slot.ReZet();
+            game.AviaAggressorSupportCount = game.AviaDefenderSupportCount = 0;
+            game.AviaSupportToken = game.AviaSupportToken2 = game.AviaSupportToken3 = game.AviaSupportToken4 = 0;
+        }
+        foreach (var hex in hexes)
+            hex.OnOffAviaButton();
+    }
+
+    /// <summary>A blizzard grounds every aircraft: aviation leaves both slots of every cell.</summary>
+    public void DeleteAllAvia()
+    {
+        foreach (var hex in hexes)
+        {
+            if (IsAviation(hex.BottomToken))
+                hex.DeleteBottomToken();
+            else if (IsAviation(hex.TopToken))
+                hex.DeleteTopToken();
+        }
+    }
+
+    private bool IsAviation(int token) =>
+        token > 0 && game.GetTokenForceType(token) is ForceType.B or ForceType.F or ForceType.S;
+
+    /// <summary>The support rows and the strike, on a panel at the right of the daisy.</summary>
+    private void BuildSupport(SceneKit kit)
+    {
+        var panel = kit.Panel(root, new Rect(960, 290, 940, 530), SpriteNames.Panel, "pnlSupport");
+        Caption(kit, panel, new Rect(34, 16, 680, 44), "Артподдержка");
+        Caption(kit, panel, new Rect(34, 262, 680, 44), "Авиаподдержка");
+        Caption(kit, panel, new Rect(740, 16, 180, 44), "Артудар");
+
+        btnSupport = Slot(kit, panel, 0, 58, SpriteNames.SlotArt, "btnSupport");
+        btnSupport2 = Slot(kit, panel, 1, 58, SpriteNames.SlotArt, "btnSupport2");
+        btnSupport3 = Slot(kit, panel, 2, 58, SpriteNames.SlotArt, "btnSupport3");
+        btnSupport4 = Slot(kit, panel, 3, 58, SpriteNames.SlotArt, "btnSupport4");
+        btnAviaSupport = Slot(kit, panel, 0, 304, SpriteNames.SlotAvia, "btnAviaSupport");
+        btnAviaSupport2 = Slot(kit, panel, 1, 304, SpriteNames.SlotAvia, "btnAviaSupport2");
+        btnAviaSupport3 = Slot(kit, panel, 2, 304, SpriteNames.SlotAvia, "btnAviaSupport3");
+        btnAviaSupport4 = Slot(kit, panel, 3, 304, SpriteNames.SlotAvia, "btnAviaSupport4");
+
+        btnArt = new ArtButton(game, kit, panel, new Rect(755, 58, ArtButton.Width, ArtButton.Height), SpriteNames.SlotStrike, "btnArt");
+        btnArtFire = kit.Button(panel, new Rect(740, 270, 180, 110), name: "btnArtFire");
+        kit.Image(btnArtFire, new Rect(10, 25, 60, 60), SpriteNames.IconFire, "imgFire");
+        kit.Label(btnArtFire, new Rect(68, 0, 108, 110), "Огонь!", 32f, Palette.ButtonText, TextAlign.Center, true, "lblFire")
+            .VerticalAlignment = VerticalAlign.Middle;
+
+        btnArt.Click += OnClickArtPrepare;
+        btnArtFire.Click += OnClickArtFire;
+        btnSupport.Click += OnClickArtSupport;
+        btnSupport2.Click += OnClickArtSupport2;
+        btnSupport3.Click += OnClickArtSupport3;
+        btnSupport4.Click += OnClickArtSupport4;
+        btnAviaSupport.Click += OnClickAviaSupport;
+        btnAviaSupport2.Click += OnClickAviaSupport2;
+        btnAviaSupport3.Click += OnClickAviaSupport3;
+        btnAviaSupport4.Click += OnClickAviaSupport4;
+    }
+
+    private ArtButton Slot(SceneKit kit, Widget panel, int column, float y, string picture, string name) =>
+        new(game, kit, panel, new Rect(34 + column * 170, y, ArtButton.Width, ArtButton.Height), picture, name);
+
+    private static void Caption(SceneKit kit, Widget panel, Rect bounds, string text) =>
+        kit.Label(panel, bounds, text, 30f, Palette.ButtonText, bold: true, name: "lbl" + text);
+}

@@ -1,0 +1,61 @@
+using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+using Quelmark.Windows;
+
+namespace Quelmark.Board;
+
+/// <summary>Shows the game's weather as a picture and a word, and opens the weather window to change it.</summary>
+public sealed class WeatherButton : Button
+{
+    private static readonly string[] Words = ["облачно", "метель", "мороз", "туман"];
+
+    private readonly Game game;
+    internal readonly List<Image> pictures;
+    internal readonly Label txtLabel;
+    private WindowWeather win = null!;
+
+    public WeatherButton(Game game, SceneKit kit, Widget parent, Rect bounds) : base("btnWeather")
+    {
+        this.game = game;
+        Bounds = bounds;
+        Background = kit.Sprite(SpriteNames.Button);
+        PressedBackground = kit.Sprite(SpriteNames.ButtonPressed);
+        parent.Add(this);
+        var side = bounds.Height - 70;
+        var picture = new Rect((bounds.Width - side) / 2, 10, side, side);
+        pictures =
+        [
+            kit.Image(this, picture, SpriteNames.WeatherCloudy, "imgCloudy"),
+            kit.Image(this, picture, SpriteNames.WeatherSnow, "imgSnow"),
+            kit.Image(this, picture, SpriteNames.WeatherCold, "imgCold"),
+            kit.Image(this, picture, SpriteNames.WeatherFog, "imgFog"),
+        ];
+        txtLabel = kit.Label(this, new Rect(0, bounds.Height - 60, bounds.Width, 52), "", 36f, Palette.ButtonText, TextAlign.Center, true, "txtLabel");
+        txtLabel.VerticalAlignment = VerticalAlign.Middle;
+
+        SetImage((int)Weather.Cloudy);
+        Click += OnClick;
+    }
+
+    /// <summary>The window the button opens; it is built after the board, so that it lies above it.</summary>
+    public void Connect(WindowWeather window) => win = window;
+
+    public void SetImage(int index)
+    {
+        for (var k = 0; k < pictures.Count; k++)
+            pictures[k].IsVisible = k == index;
+        if (index >= 0 && index < Words.Length)
+            txtLabel.Text = Words[index];
+    }
+
+    public void OnClick() =>
+        win.Open(n =>
+        {
+            SetImage(n);
+            game.AfterSetWeather((Weather)n);
+        });
+}

@@ -1,0 +1,141 @@
+using Quelmark.Common;
+using static Quelmark.Tests.Board.Tokens;
+
+namespace Quelmark.Tests.Board;
+
+/// <summary>Faults that valid input could reach, each mended on the board.</summary>
+public class SafeguardTests : IDisposable
+{
+    private readonly BoardPlayer player = new();
+
+    public void Dispose() => player.Dispose();
+
+    private Quelmark.Board.ScreenMain Main => player.Main;
+
+    [Fact]
+    public void TheStrikeRefusesTheDefendersOwnArtillery()
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        Assert.Equal("<color=red>Артудар может нанести только артиллерия атакующей стороны.</color>",
+            player.Refused(Main.btnArt, RkkaArtillery.ToString()));
+        Assert.Equal(0, Main.ArtToken);
+        player.Enter(Main.btnArt, GermanArtillery.ToString());
+        Assert.Equal(GermanArtillery, Main.ArtToken);
+    }
+
+    [Fact]
+    public void TheSupportSlotsStillTakeTheDefendersArtillery()
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        player.EnterBottom(1, GermanInfantry);
+        player.Enter(Main.btnSupport, RkkaArtillery.ToString());
+        Assert.Equal(1, player.Scene.Game.ArtDefenderSupportCount);
+    }
+
+    [Fact]
+    public void TheFireButtonGoesWithTheStrikeToken()
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        player.EnterBottom(1, GermanFighter);
+        player.Enter(Main.btnArt, GermanArtillery.ToString());
+        player.ChooseWeather(Weather.Snow);
+        Assert.True(player.Hex(1).btnBig.Interactable);
+
+        player.EnterBottom(1, GermanInfantry);
+        Assert.Equal(0, Main.ArtToken);
+        Assert.False(Main.btnArtFire.IsVisible);
+        Assert.False(Main.btnArt.IsVisible);
+
+        player.Answer(player.Hex(1).btnBottomDelete, "Удалить 201?", isYes: true);
+        Assert.True(Main.btnArt.IsVisible && Main.btnArt.Interactable);
+        Assert.False(Main.btnArtFire.IsVisible);
+        Assert.Empty(player.Scene.Errors);
+    }
+
+    /// <summary>The defender's infantry in the centre under the aggressor's aircraft: a battle can start.</summary>
+    private void StartBattle()
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        player.EnterTop(0, GermanAttack);
+        player.Tap(Main.btnBattle);
+    }
+
+    [Fact]
+    public void AnEntryOpenedBeforeTheBattlesResetChangesNothingAfterIt()
+    {
+        StartBattle();
+        player.Type(player.Hex(2).btnBig, GermanInfantry.ToString());
+        player.Scene.StepSeconds(1.6f);
+        Assert.Equal(Side.None, player.Scene.Game.Aggressor);
+        Assert.True(player.Input.IsShown);
+        player.CloseReport();
+        player.Tap(player.Input.btnOk);
+        player.Scene.Step(BoardPlayer.FadeFrames);
+
+        Assert.Equal((0, 0), player.DaisyRow(2));
+        Assert.Equal(0, player.Hex(2).BottomToken);
+        Assert.False(player.Hex(2).root.IsVisible);
+        Assert.False(Main.btnArt.IsVisible || Main.btnBattle.Interactable);
+        Assert.Empty(player.Scene.Errors);
+    }
+
+    [Fact]
+    public void AStrikeOrSupportEntryOpenedBeforeTheBattlesResetChangesNothingAfterIt()
+    {
+        StartBattle();
+        player.Type(Main.btnArt, GermanArtillery.ToString());
+        player.Scene.StepSeconds(1.6f);
+        player.CloseReport();
+        player.Tap(player.Input.btnOk);
+        player.Scene.Step(BoardPlayer.FadeFrames);
+        Assert.Equal(0, Main.ArtToken);
+        Assert.False(Main.btnArtFire.IsVisible);
+        Assert.True(player.Hex(0).btnBig.Interactable);
+    }
+
+    [Fact]
+    public void ADeletionAskedBeforeTheBattlesResetDoesNothingAfterIt()
+    {
+        StartBattle();
+        player.Tap(player.Hex(0).btnTopDelete);
+        player.Scene.StepSeconds(1.6f);
+        var resets = player.Scene.Game.ResetCount;
+        player.Tap(player.Dialog.btnYes);
+        player.Scene.Step(BoardPlayer.FadeFrames);
+        Assert.Equal(resets, player.Scene.Game.ResetCount);
+        Assert.True(player.Hex(0).btnBig.IsVisible);
+        Assert.False(player.Hex(0).imgBig.IsVisible);
+    }
+
+    [Fact]
+    public void WhileABattleIsPendingASlotChangeKeepsTheBattleButtonOff()
+    {
+        StartBattle();
+        player.EnterBottom(2, GermanInfantry);
+        Assert.True(Main.IsBattlePending);
+        Assert.False(Main.btnBattle.Interactable);
+        player.Scene.StepSeconds(1.6f);
+        Assert.True(player.Scene.Scene.WinResult.IsShown);
+        Assert.False(Main.IsBattlePending);
+
+        player.CloseReport();
+        player.EnterBottom(0, RkkaInfantry);
+        player.EnterTop(0, GermanAttack);
+        Assert.True(Main.btnBattle.Interactable);
+    }
+
+    [Fact]
+    public void AResetWhileABattleIsPendingStopsIt()
+    {
+        StartBattle();
+        player.Answer(player.Hex(0).btnBottomDelete, "Удалить ВСЕ фишки?", isYes: true);
+        Assert.Equal(Side.None, player.Scene.Game.Aggressor);
+        var resets = player.Scene.Game.ResetCount;
+        player.Scene.StepSeconds(2f);
+        Assert.False(player.Scene.Scene.WinResult.IsShown);
+        Assert.Equal(0, player.Scene.Dice.Drawn);
+        Assert.Equal(resets, player.Scene.Game.ResetCount);
+        Assert.False(Main.IsBattlePending);
+        Assert.Empty(player.Scene.Errors);
+    }
+}
