@@ -21,6 +21,7 @@ public class QuelmarkGame : Game
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
     private const int RepaintFrames = 2;
+    private const double MaxFrameSeconds = 0.25;
 
     private readonly QuelmarkScene scene;
     private readonly DesktopAppServices app;
@@ -28,6 +29,7 @@ public class QuelmarkGame : Game
     private readonly FolderSpriteAtlas atlas;
     private readonly TestControl control;
     private readonly GraphicsDeviceManager graphics;
+    private readonly FramePacer pacer = new(60);
     private readonly Queue<(KeyCommand Command, char Character)> keys = new();
     private TextureCache? textures;
     private WidgetRenderer? renderer;
@@ -51,8 +53,8 @@ public class QuelmarkGame : Game
         var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = "Quelmark";
         Window.AllowUserResizing = true;
@@ -100,7 +102,7 @@ public class QuelmarkGame : Game
         try
         {
             DeliverInput();
-            scene.Loop.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+            scene.Loop.Step((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         }
         catch (Exception e)
         {
@@ -108,9 +110,11 @@ public class QuelmarkGame : Game
         }
         if (app.QuitRequested || control.ExitAfter is { } limit && scene.Loop.Clock.TimeSinceLoad >= limit)
             Exit();
-        if (!Stage.NeedsRedraw && repaintFrames == 0)
-            SuppressDraw();
         base.Update(gameTime);
+        if (Stage.NeedsRedraw || repaintFrames > 0)
+            return;
+        SuppressDraw();
+        pacer.WaitForNextFrame();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -131,6 +135,7 @@ public class QuelmarkGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        pacer.WaitForNextFrame();
         if (HasShownFrame)
             return;
         HasShownFrame = true;

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Quelmark.Tests.Window;
+
+/// <summary>
+/// The built desktop app, started as a player would start it but on the test's display, with its data
+/// folder in a fresh temporary directory. Drives it with real X input through xdotool and captures its
+/// window with ImageMagick's import.
+/// </summary>
+public sealed class AppUnderTest : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly string dataHome = Path.Combine(Path.GetTempPath(), "quelmark-window-" + Guid.NewGuid().ToString("N"));
+
+    public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null)
+    {
+        Directory.CreateDirectory(dataHome);
+        var start = new ProcessStartInfo("dotnet", [AppPath()])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = dataHome,
+        };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_DATA_HOME"] = dataHomeOverride ?? dataHome;
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    public static string ScreenshotFolder => Path.Combine(RepositoryRoot(), "artifacts", "screenshots");
+
+    /// <summary>Everything the app wrote to standard output and standard error so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output)
+                return output.ToString();
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>Waits for a line of the app's log; fails with what it logged if the line does not come.</summary>
+    public void WaitForOutput(string text, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed.TotalSeconds > seconds || process.HasExited && !Output.Contains(text, StringComparison.Ordinal))
+            {
+                Thread.Sleep(200);
+                if (Output.Contains(text, StringComparison.Ordinal))
+                    return;
+                Assert.Fail($"The app did not log \"{text}\" (exited: {process.HasExited}). It logged:\n{Output}");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>
+    /// The X window of that title, once it is viewable. Found through xwininfo, which reads SDL's UTF-8
+    /// window names where xdotool's name search misses a message box.
+    /// </summary>
+    public string WaitForWindow(string display, string title, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        var named = new Regex(@"^\s*(0x[0-9a-f]+) """ + Regex.Escape(title) + @""":", RegexOptions.Multiline);
+        while (clock.Elapsed.TotalSeconds < seconds && !process.HasExited)
+        {
+            foreach (Match match in named.Matches(Run(display, "xwininfo", ["-root", "-tree"]).Text))
+            {
+                var id = match.Groups[1].Value;
+                if (Run(display, "xwininfo", ["-id", id]).Text.Contains("IsViewable", StringComparison.Ordinal))
+                    return id;
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"No window \"{title}\" appeared (exited: {process.HasExited}). The app logged:\n{Output}");
+        return "";
+    }
+
+    public int WaitForExit(double seconds = 30)
+    {
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(seconds)), $"The app did not exit. It logged:\n{Output}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Saves a picture of the window to the screenshot folder under that name.</summary>
+    public static Screenshot Capture(string display, string window, string name)
+    {
+        Directory.CreateDirectory(ScreenshotFolder);
+        var path = Path.Combine(ScreenshotFolder, name + ".png");
+        var (code, text) = Run(display, "import", ["-window", window, path]);
+        Assert.True(code == 0, $"import failed: {text}");
+        return new Screenshot(path);
+    }
+
+    public static void Click(string display, string window, int x, int y)
+    {
+        Assert.Equal(0, Run(display, "xdotool", ["mousemove", "--window", window, x.ToString(), y.ToString()]).Code);
+        Assert.Equal(0, Run(display, "xdotool", ["click", "1"]).Code);
+    }
+
+    public static void PressKey(string display, string window, string key) =>
+        Assert.Equal(0, Run(display, "xdotool", ["key", "--window", window, key]).Code);
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+        Directory.Delete(dataHome, true);
+    }
+
+    private static (int Code, string Text) Run(string display, string tool, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        using var run = Process.Start(start)!;
+        var text = run.StandardOutput.ReadToEnd() + run.StandardError.ReadToEnd();
+        run.WaitForExit();
+        return (run.ExitCode, text);
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+            return;
+        lock (output)
+            output.AppendLine(line);
+    }
+
+    /// <summary>The desktop app as the solution built it, in the configuration these tests were built in.</summary>
+    private static string AppPath()
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+        var path = Path.Combine(RepositoryRoot(), "src", "Quelmark.Desktop", "bin", configuration, "net10.0", "Quelmark.Desktop.dll");
+        Assert.True(File.Exists(path), $"The desktop app is not built at {path}.");
+        return path;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quelmark.slnx")))
+                return dir.FullName;
+        throw new InvalidOperationException("The tests do not run inside the repository.");
+    }
+}

@@ -1,0 +1,95 @@
+using Quelmark.Desktop.Audio;
+
+namespace Quelmark.Tests.Window;
+
+/// <summary>The real app in a real window: the title screen, then the board, with and without sound.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartUpTests
+{
+    private const string FirstFrame = "First frame shown";
+    private readonly XDisplay display;
+
+    public StartUpTests(XDisplay display) => this.display = display;
+
+    [SkippableFact]
+    public void ShowsTheTitleScreenThenTheBoardOnATap()
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" });
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput(FirstFrame);
+        Thread.Sleep(700);
+
+        var title = AppUnderTest.Capture(display.Name, window, "title");
+        AppUnderTest.Click(display.Name, window, 640, 360);
+        Thread.Sleep(1000);
+        var board = AppUnderTest.Capture(display.Name, window, "board");
+
+        Assert.Equal((1280, 720), (title.Width, title.Height));
+        Assert.True(title.DistinctColours() > 50, "the title screen is drawn");
+        Assert.True(board.DistinctColours() > 50, "the board is drawn");
+        Assert.True(title.MeanDifference(board) > 10, "the tap uncovered the board");
+        Assert.False(app.HasExited, app.Output);
+        Assert.DoesNotContain("Error:", app.Output);
+        Assert.DoesNotContain(SoundDevice.SilentLine, app.Output);
+    }
+
+    [SkippableFact]
+    public void RunsSilentlyWithoutASoundDeviceAndQuitsCleanly()
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none", ["QUELMARK_EXIT_AFTER"] = "4" });
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput(FirstFrame);
+        Thread.Sleep(500);
+        var title = AppUnderTest.Capture(display.Name, window, "title-silent");
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.True(title.DistinctColours() > 50, "the title screen is drawn");
+        Assert.Single(app.Output.Split('\n'), line => line.StartsWith(SoundDevice.SilentLine, StringComparison.Ordinal));
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
+    [SkippableFact]
+    public void AFolderThatCannotBeWrittenStopsTheStartWithAMessageAndAFailure()
+    {
+        display.Require();
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            // The data folder would have to lie under a plain file, so the database copy cannot be made.
+            using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: blocker);
+            var box = app.WaitForWindow(display.Name, "Quelmark");
+            Thread.Sleep(300);
+            var message = AppUnderTest.Capture(display.Name, box, "start-failure");
+            AppUnderTest.PressKey(display.Name, box, "Return");
+
+            Assert.Equal(1, app.WaitForExit());
+            Assert.Contains("Start-up failed: ", app.Output);
+            Assert.DoesNotContain(FirstFrame, app.Output);
+            Assert.True(message.DistinctColours() > 1, "the message box shows text");
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayAFailedStartOnlyLogsAndFails()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            using var app = new AppUnderTest("", new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: blocker);
+
+            Assert.Equal(1, app.WaitForExit());
+            Assert.Contains("Start-up failed: ", app.Output);
+            Assert.Contains("No message box could be shown.", app.Output);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+}

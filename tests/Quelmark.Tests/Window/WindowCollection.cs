@@ -1,0 +1,8 @@
+namespace Quelmark.Tests.Window;
+
+/// <summary>Window tests share one display and run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<XDisplay>
+{
+    public const string Name = "Window";
+}

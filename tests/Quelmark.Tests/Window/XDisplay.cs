@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Quelmark.Tests.Window;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY if set, else a private Xvfb started for the run.
+/// Under CI a missing display or missing X tools fail the tests; elsewhere they skip, saying why.
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    private static readonly string[] Tools = ["xdotool", "xwininfo", "import"];
+
+    private readonly Process? xvfb;
+
+    public XDisplay()
+    {
+        var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(existing))
+        {
+            if (FindOnPath("Xvfb") is null)
+                missing.Add("Xvfb");
+            else if (missing.Count == 0)
+                (xvfb, Name) = StartXvfb();
+        }
+        else
+        {
+            Name = existing;
+        }
+        if (missing.Count > 0)
+            Unavailable = $"Window tests need {string.Join(", ", missing)} (Debian packages xvfb, xdotool, x11-utils, imagemagick).";
+    }
+
+    /// <summary>The display's name, such as ":93"; empty when there is none.</summary>
+    public string Name { get; } = "";
+
+    /// <summary>Why window tests cannot run here, or null.</summary>
+    public string? Unavailable { get; }
+
+    public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Fails under CI and skips elsewhere when no display can be had.</summary>
+    public void Require()
+    {
+        if (Unavailable is null)
+            return;
+        if (IsCi)
+            Assert.Fail(Unavailable);
+        Skip.If(true, Unavailable);
+    }
+
+    public void Dispose()
+    {
+        if (xvfb is null)
+            return;
+        if (!xvfb.HasExited)
+            xvfb.Kill();
+        xvfb.WaitForExit(5000);
+        xvfb.Dispose();
+    }
+
+    public static string? FindOnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, tool))
+            .FirstOrDefault(File.Exists);
+
+    /// <summary>Starts Xvfb on the first display number that is free, and waits for its socket.</summary>
+    private static (Process, string) StartXvfb()
+    {
+        for (var number = 90; number < 140; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                continue;
+            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1920x1080x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var deadline = Stopwatch.StartNew();
+            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                    return (process, $":{number}");
+                Thread.Sleep(50);
+            }
+            if (!process.HasExited)
+                process.Kill();
+            process.Dispose();
+        }
+        throw new InvalidOperationException("Xvfb did not start on any display from :90 to :139.");
+    }
+}
