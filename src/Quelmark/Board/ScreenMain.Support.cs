@@ -17,6 +17,7 @@ public sealed partial class ScreenMain
     private const string AviaHint = "Введите 3-значный номер фишки <color=red>штурмовика</color>.";
     private const string StrikeNotAggressor = "Артудар может нанести только артиллерия атакующей стороны.";
 
+    internal Panel pnlSupport = null!;
     internal ArtButton btnArt = null!;
     internal Button btnArtFire = null!;
     internal ArtButton btnSupport = null!;
@@ -241,10 +242,9 @@ public sealed partial class ScreenMain
     /// <summary>The support rows and the strike, on a panel at the right of the daisy.</summary>
     private void BuildSupport(SceneKit kit)
     {
-        var panel = kit.Panel(root, new Rect(960, 290, 940, 530), SpriteNames.Panel, "pnlSupport");
+        var panel = pnlSupport = kit.Panel(root, new Rect(960, 290, 940, 530), SpriteNames.Panel, "pnlSupport");
         Caption(kit, panel, new Rect(34, 16, 680, 44), "Артподдержка");
         Caption(kit, panel, new Rect(34, 262, 680, 44), "Авиаподдержка");
-        Caption(kit, panel, new Rect(740, 16, 180, 44), "Артудар");
 
         btnSupport = Slot(kit, panel, 0, 58, SpriteNames.SlotArt, "btnSupport");
         btnSupport2 = Slot(kit, panel, 1, 58, SpriteNames.SlotArt, "btnSupport2");
@@ -256,6 +256,8 @@ public sealed partial class ScreenMain
         btnAviaSupport4 = Slot(kit, panel, 3, 304, SpriteNames.SlotAvia, "btnAviaSupport4");
 
         btnArt = new ArtButton(game, kit, panel, new Rect(755, 58, ArtButton.Width, ArtButton.Height), SpriteNames.SlotStrike, "btnArt");
+        // The caption hangs above the strike slot and comes and goes with it.
+        Caption(kit, btnArt, new Rect(-15, -42, 180, 44), "Артудар");
         btnArtFire = kit.Button(panel, new Rect(740, 270, 180, 110), name: "btnArtFire");
         kit.Image(btnArtFire, new Rect(10, 25, 60, 60), SpriteNames.IconFire, "imgFire");
         kit.Label(btnArtFire, new Rect(68, 0, 108, 110), "Огонь!", 32f, Palette.ButtonText, TextAlign.Center, true, "lblFire")

@@ -217,10 +217,12 @@ public sealed partial class ScreenMain
 
     private void OnClickQuitButton() => game.WinDialog.Open("<align=center>\nПокинуть игру?\n ", true, app.Quit);
 
+    /// <summary>Before the centre's token only its hint is shown; afterwards the support panel takes its place.</summary>
     private void ShowInitial(bool isShown)
     {
         pnlInitial.IsVisible = isShown;
         txtInitial.IsVisible = isShown;
+        pnlSupport.IsVisible = !isShown;
     }
 
     /// <summary>

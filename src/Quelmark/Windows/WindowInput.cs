@@ -39,7 +39,7 @@ public sealed class WindowInput : WindowFade
     public WindowInput(Game game, SceneKit kit)
         : base(game, kit, "winInput", new Rect(440, 100, 1040, 880))
     {
-        lblCaption = kit.Label(Body, new Rect(40, 28, 960, 120), "", 32f, Palette.ButtonText, TextAlign.Center, name: "lblCaption");
+        lblCaption = kit.Label(Body, new Rect(40, 28, 960, 120), "", 34f, Palette.ButtonText, TextAlign.Center, true, "lblCaption");
         lblCaption.VerticalAlignment = VerticalAlign.Middle;
 
         inputField = Body.Add(new TextField("inputField")

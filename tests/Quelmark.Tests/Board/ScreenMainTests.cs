@@ -15,6 +15,7 @@ public class ScreenMainTests : IDisposable
         var main = player.Main;
         Assert.Equal([true, false, false, false, false, false, false], main.hexes.Select(h => h.root.IsVisible));
         Assert.True(main.txtInitial.IsVisibleInTree);
+        Assert.False(main.pnlSupport.IsVisible);
         Assert.Equal("версия: 1.0.0-test", main.txtVersion.Text);
         Assert.False(main.btnBattle.Interactable);
         Assert.False(main.btnReset.Interactable);
@@ -36,6 +37,7 @@ public class ScreenMainTests : IDisposable
         Assert.Equal((Side.RKKA, Side.Germany), (player.Scene.Game.Defender, player.Scene.Game.Aggressor));
         Assert.All(main.hexes, h => Assert.True(h.root.IsVisible));
         Assert.False(main.txtInitial.IsVisibleInTree);
+        Assert.True(main.pnlSupport.IsVisible);
         Assert.True(main.btnReset.Interactable);
         Assert.True(main.btnArt.IsVisible);
         Assert.False(main.btnBattle.Interactable);
