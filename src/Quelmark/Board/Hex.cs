@@ -43,6 +43,7 @@ public sealed class Hex
     internal readonly Image tiTop;
     internal readonly Image tiBottom;
 
+    /// <param name="bounds">The cell's rectangle on the board, which lies at the screen's origin, so in design coordinates.</param>
     public Hex(Game game, SceneKit kit, ScreenMain scrBattle, Widget parent, int index, Rect bounds)
     {
         this.game = game;

@@ -39,8 +39,6 @@ public sealed class TokenInInspector : Panel
         cover.Hide();
     }
 
-    public string Info => info;
-
     public void UpdateInfo(string? image, string? info)
     {
         this.info = info ?? "";
