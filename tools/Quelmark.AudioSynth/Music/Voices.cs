@@ -39,11 +39,19 @@ public static class Voices
             Pluck(mix, start + t, rate * 1.6, frequency, gain * (t == 0 ? 1 : 0.7), 0.25);
     }
 
-    /// <summary>A single plucked string sounding for <paramref name="length"/> seconds with the given decay time.</summary>
+    /// <summary>
+    /// A single plucked string sounding for <paramref name="length"/> seconds with the given decay time.
+    /// Each new sample averages the one leaving the delay line with the next, so the loop is half a sample shorter
+    /// than the line; an all-pass adds the missing fraction (kept between 0.618 and 1.618 samples, where its delay is
+    /// nearly the same at all pitches), which keeps high notes in tune.
+    /// </summary>
     public static void Pluck(Mix mix, double start, double length, double frequency, double gain, double decay)
     {
         var rng = new Rng((ulong)(start * 1e6) ^ (ulong)(frequency * 1000) << 20);
-        var period = Math.Max(2, (int)Math.Round(Pcm.SampleRate / frequency));
+        var loop = Pcm.SampleRate / frequency;
+        var period = Math.Max(2, (int)Math.Floor(loop - 0.118));
+        var fraction = loop + 0.5 - period;
+        var allPass = (1 - fraction) / (1 + fraction);
         var line = new double[period];
         var smooth = 0.0;
         for (var k = 0; k < period; k++)
@@ -51,16 +59,23 @@ public static class Voices
             smooth = 0.6 * smooth + 0.4 * rng.Signed();
             line[k] = smooth;
         }
-        var damping = Math.Exp(-(period / (double)Pcm.SampleRate) / decay);
+        // The string starts with no offset: a constant part would never decay into a tone, only thump.
+        var offset = line.Average();
+        for (var k = 0; k < period; k++)
+            line[k] -= offset;
+        var damping = Math.Exp(-(loop / Pcm.SampleRate) / decay);
+        var (lastIn, lastOut) = (0.0, 0.0);
         var first = Pcm.Samples(start);
         var count = Pcm.Samples(length);
         var fade = Pcm.Samples(0.03);
         for (var i = 0; i < count; i++)
         {
             var k = i % period;
-            var next = line[(k + 1) % period];
             var y = line[k];
-            line[k] = damping * 0.5 * (y + next);
+            var averaged = damping * 0.5 * (y + line[(k + 1) % period]);
+            var delayed = allPass * averaged + lastIn - allPass * lastOut;
+            (lastIn, lastOut) = (averaged, delayed);
+            line[k] = delayed;
             var tail = Math.Min(1, (count - i) / (double)fade);
             mix.Add(first + i, gain * 1.4 * y * tail);
         }
