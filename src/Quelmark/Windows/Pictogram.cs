@@ -20,6 +20,10 @@ public sealed class Pictogram
     private const float Gap = 16f;
     private const float PlateHeight = 30f;
     private const float PlateWidth = 64f;
+    private const float PlateGap = 4f;
+
+    /// <summary>A pictogram's height: the token with its number plate beneath, clear of the printed strengths.</summary>
+    public const float Height = TokenSize + PlateGap + PlateHeight;
 
     public static readonly Rgba sGermany = new(0.2823f, 0.3647f, 0.5333f, 1f);
     public static readonly Rgba sRKKA = new(0.8392f, 0.1058f, 0.1058f, 1f);
@@ -44,7 +48,7 @@ public sealed class Pictogram
     {
         this.game = game;
         var rightX = TokenSize + Gap + ArrowSize + Gap;
-        Root = parent.Add(new Widget(name) { Bounds = new Rect(0, 0, isDouble ? rightX + TokenSize * 1.6f : TokenSize, TokenSize) });
+        Root = parent.Add(new Widget(name) { Bounds = new Rect(0, 0, isDouble ? rightX + TokenSize * 1.6f : TokenSize, Height) });
 
         leftToken = kit.Image(Root, TokenRect(0), null, "leftToken");
         leftCover = kit.Image(Root, TokenRect(0), SpriteNames.White, "leftCover");
@@ -118,7 +122,7 @@ public sealed class Pictogram
 
     private static Rect TokenRect(float x) => new(x, 0, TokenSize, TokenSize);
 
-    private static Rect PlateRect(float x) => new(x, TokenSize - PlateHeight, PlateWidth, PlateHeight);
+    private static Rect PlateRect(float x) => new(x + (TokenSize - PlateWidth) / 2, TokenSize + PlateGap, PlateWidth, PlateHeight);
 
     private Label NumberLabel(SceneKit kit, Rect bounds, string name)
     {

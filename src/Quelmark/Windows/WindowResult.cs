@@ -52,8 +52,8 @@ public sealed class WindowResult : WindowFade
             .Select(i => new Pictogram(game, kit, report, true, "pictogram" + i)).ToArray();
         area = report.Add(new GridLayout("area")
         {
-            Bounds = new Rect(0, 0, 800, Pictogram.TokenSize),
-            CellSize = new Vector2(Pictogram.TokenSize, Pictogram.TokenSize),
+            Bounds = new Rect(0, 0, 800, Pictogram.Height),
+            CellSize = new Vector2(Pictogram.TokenSize, Pictogram.Height),
             Spacing = new Vector2(12, 12),
             FitContent = true,
         });
