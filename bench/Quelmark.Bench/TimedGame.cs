@@ -26,7 +26,7 @@ public sealed class TimedGame : QuelmarkGame
 
     public TimedGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, FolderSpriteAtlas atlas,
         IEnumerable<BusyScene> scenes, int framesPerScene)
-        : base(scene, app, fonts, atlas, new TestControl(null))
+        : base(scene, app, fonts, new PictureDecoder(atlas), new TestControl(null))
     {
         this.scene = scene;
         this.scenes = new Queue<BusyScene>(scenes);

@@ -4,7 +4,6 @@ using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Input;
 using Quelmark.Desktop.Platform;
 using Quelmark.Scene;
-using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Widgets;
 
@@ -26,7 +25,7 @@ public class QuelmarkGame : Game
     private readonly QuelmarkScene scene;
     private readonly DesktopAppServices app;
     private readonly FontTextMeasurer fonts;
-    private readonly FolderSpriteAtlas atlas;
+    private readonly PictureDecoder pictures;
     private readonly TestControl control;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new(60);
@@ -34,16 +33,17 @@ public class QuelmarkGame : Game
     private TextureCache? textures;
     private WidgetRenderer? renderer;
     private Letterbox box;
+    private (int Width, int Height) windowedSize;
     // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
 
-    public QuelmarkGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, FolderSpriteAtlas atlas, TestControl control)
+    public QuelmarkGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, PictureDecoder pictures, TestControl control)
     {
         this.scene = scene;
         this.app = app;
         this.fonts = fonts;
-        this.atlas = atlas;
+        this.pictures = pictures;
         this.control = control;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -87,7 +87,7 @@ public class QuelmarkGame : Game
 
     protected override void LoadContent()
     {
-        textures = new TextureCache(GraphicsDevice, atlas, Log);
+        textures = new TextureCache(GraphicsDevice, pictures, Log);
         renderer = new WidgetRenderer(GraphicsDevice, textures, fonts);
         FitToWindow();
     }
@@ -201,15 +201,19 @@ public class QuelmarkGame : Game
         }
     }
 
+    /// <summary>Full screen on the desktop's own mode; back in a window, the window has its former size.</summary>
     private void ToggleFullScreen()
     {
-        graphics.IsFullScreen = !graphics.IsFullScreen;
-        if (!graphics.IsFullScreen)
+        if (graphics.IsFullScreen)
         {
-            var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
-            graphics.PreferredBackBufferWidth = width;
-            graphics.PreferredBackBufferHeight = height;
+            graphics.PreferredBackBufferWidth = windowedSize.Width;
+            graphics.PreferredBackBufferHeight = windowedSize.Height;
         }
+        else
+        {
+            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        }
+        graphics.IsFullScreen = !graphics.IsFullScreen;
         graphics.ApplyChanges();
         repaintFrames = RepaintFrames;
     }

@@ -2,13 +2,14 @@ namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
 /// Premultiplies RGBA pixels by alpha and halves them level by level down to one pixel, each level's
-/// pixel the average of up to four below it.
+/// pixel the average of up to four below it. Rows are worked in parallel: the full-screen pictures
+/// are large enough for it to shorten the start.
 /// </summary>
 public static class MipChain
 {
     public static IReadOnlyList<byte[]> Build(byte[] rgba, int width, int height)
     {
-        var level = Premultiply(rgba);
+        var level = Premultiply(rgba, width, height);
         var levels = new List<byte[]> { level };
         while (width > 1 || height > 1)
         {
@@ -21,37 +22,42 @@ public static class MipChain
         return levels;
     }
 
-    private static byte[] Premultiply(byte[] rgba)
+    private static byte[] Premultiply(byte[] rgba, int width, int height)
     {
         var result = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
+        Parallel.For(0, height, y =>
         {
-            var alpha = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * alpha + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
-            result[i + 3] = alpha;
-        }
+            for (int i = y * width * 4, end = i + width * 4; i < end; i += 4)
+            {
+                var alpha = rgba[i + 3];
+                result[i] = (byte)((rgba[i] * alpha + 127) / 255);
+                result[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
+                result[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
+                result[i + 3] = alpha;
+            }
+        });
         return result;
     }
 
     private static byte[] Halve(byte[] source, int width, int height, int nextWidth, int nextHeight)
     {
         var result = new byte[nextWidth * nextHeight * 4];
-        for (var y = 0; y < nextHeight; y++)
+        Parallel.For(0, nextHeight, y =>
+        {
+            var row0 = 2 * y * width;
+            var row1 = Math.Min(2 * y + 1, height - 1) * width;
             for (var x = 0; x < nextWidth; x++)
             {
                 var x0 = 2 * x;
-                var y0 = 2 * y;
                 var x1 = Math.Min(x0 + 1, width - 1);
-                var y1 = Math.Min(y0 + 1, height - 1);
+                var target = (y * nextWidth + x) * 4;
                 for (var c = 0; c < 4; c++)
                 {
-                    var sum = source[(y0 * width + x0) * 4 + c] + source[(y0 * width + x1) * 4 + c]
-                        + source[(y1 * width + x0) * 4 + c] + source[(y1 * width + x1) * 4 + c];
-                    result[(y * nextWidth + x) * 4 + c] = (byte)((sum + 2) / 4);
+                    var sum = source[(row0 + x0) * 4 + c] + source[(row0 + x1) * 4 + c] + source[(row1 + x0) * 4 + c] + source[(row1 + x1) * 4 + c];
+                    result[target + c] = (byte)((sum + 2) / 4);
                 }
             }
+        });
         return result;
     }
 }

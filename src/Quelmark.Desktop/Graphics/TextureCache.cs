@@ -1,26 +1,26 @@
 using Microsoft.Xna.Framework.Graphics;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
-using StbImageSharp;
 
 namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
 /// One texture per sprite, loaded on first use and kept. Pixels are premultiplied by alpha, as the
 /// sprite batch blends, and come with a mip chain so pictures drawn at twice the density shrink cleanly.
-/// A picture that cannot be read is logged once and not drawn.
+/// Pictures a frame needs are decoded side by side before it draws; only the upload runs on the game's
+/// thread. A picture that cannot be read is logged once and not drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice device;
-    private readonly FolderSpriteAtlas atlas;
+    private readonly PictureDecoder decoder;
     private readonly ILog log;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
-    public TextureCache(GraphicsDevice device, FolderSpriteAtlas atlas, ILog log)
+    public TextureCache(GraphicsDevice device, PictureDecoder decoder, ILog log)
     {
         this.device = device;
-        this.atlas = atlas;
+        this.decoder = decoder;
         this.log = log;
         White = new Texture2D(device, 1, 1);
         White.SetData([Microsoft.Xna.Framework.Color.White]);
@@ -29,11 +29,21 @@ public sealed class TextureCache : IDisposable
     /// <summary>One white pixel, for fills and borders.</summary>
     public Texture2D White { get; }
 
+    /// <summary>Loads every sprite of the list that is not loaded yet, decoding them in parallel.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var missing = sprites.Where(s => !textures.ContainsKey(s.Name)).DistinctBy(s => s.Name).ToList();
+        foreach (var sprite in missing)
+            decoder.Start(sprite);
+        foreach (var sprite in missing)
+            textures[sprite.Name] = Upload(sprite, decoder.Take(sprite));
+    }
+
     public Texture2D? Get(Sprite sprite)
     {
-        if (!textures.TryGetValue(sprite.Name, out var texture))
-            textures[sprite.Name] = texture = Load(sprite);
-        return texture;
+        if (!textures.ContainsKey(sprite.Name))
+            Prepare([sprite]);
+        return textures[sprite.Name];
     }
 
     public void Dispose()
@@ -43,22 +53,16 @@ public sealed class TextureCache : IDisposable
         White.Dispose();
     }
 
-    private Texture2D? Load(Sprite sprite)
+    private Texture2D? Upload(Sprite sprite, DecodedPicture picture)
     {
-        try
+        if (picture.Error is not null)
         {
-            using var stream = File.OpenRead(atlas.PathOf(sprite));
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var levels = MipChain.Build(image.Data, image.Width, image.Height);
-            var texture = new Texture2D(device, image.Width, image.Height, levels.Count > 1, SurfaceFormat.Color);
-            for (var level = 0; level < levels.Count; level++)
-                texture.SetData(level, null, levels[level], 0, levels[level].Length);
-            return texture;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
-        {
-            log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {e.Message}");
+            log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {picture.Error}");
             return null;
         }
+        var texture = new Texture2D(device, picture.Width, picture.Height, picture.Levels.Count > 1, SurfaceFormat.Color);
+        for (var level = 0; level < picture.Levels.Count; level++)
+            texture.SetData(level, null, picture.Levels[level], 0, picture.Levels[level].Length);
+        return texture;
     }
 }

@@ -43,6 +43,7 @@ public sealed class WidgetRenderer
     {
         stage = root;
         box = letterbox;
+        textures.Prepare(VisibleSprites(root));
         device.Clear(Color.Black);
         clips.Clear();
         clips.Push(ToWindow(root.Bounds));
@@ -89,6 +90,27 @@ public sealed class WidgetRenderer
             DrawWidget(child, origin, alpha);
         if (clipsChildren)
             PopClip();
+    }
+
+    /// <summary>The pictures the frame will draw, so they can be loaded together before it.</summary>
+    private static IEnumerable<Sprite> VisibleSprites(Widget widget)
+    {
+        if (!widget.IsVisible || widget is Panel { Alpha: <= 0f })
+            yield break;
+        var own = widget switch
+        {
+            Panel panel => [panel.Background],
+            Image image => [image.Sprite],
+            Button button => new[] { button.Background, button.PressedBackground, button.DisabledBackground },
+            TextField field => [field.Background],
+            _ => Array.Empty<Sprite?>(),
+        };
+        foreach (var sprite in own)
+            if (sprite is not null)
+                yield return sprite;
+        foreach (var child in widget.Children)
+            foreach (var sprite in VisibleSprites(child))
+                yield return sprite;
     }
 
     /// <summary>Draws the button's background for its state; returns the alpha for what lies on it.</summary>
