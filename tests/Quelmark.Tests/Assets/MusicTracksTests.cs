@@ -9,7 +9,11 @@ public class MusicTracksTests
 {
     public static TheoryData<string> Tracks() => new(MusicTracks.All.Select(track => track.Name));
 
-    private static float[] Render(string name) => MusicTracks.All.Single(track => track.Name == name).Render();
+    /// <summary>Each track is rendered once for all tests; a render takes a second or two.</summary>
+    private static readonly Dictionary<string, Lazy<float[]>> Rendered =
+        MusicTracks.All.ToDictionary(track => track.Name, track => new Lazy<float[]>(track.Render));
+
+    private static float[] Render(string name) => Rendered[name].Value;
 
     [Fact]
     public void ThereIsATrackForEveryMusicClip()
@@ -32,7 +36,7 @@ public class MusicTracksTests
     [Fact]
     public void MusicSitsBelowTheSoundEffects()
     {
-        var loudestMusic = MusicTracks.All.Max(track => Pcm.Peak(track.Render()));
+        var loudestMusic = MusicTracks.All.Max(track => Pcm.Peak(Render(track.Name)));
         foreach (var (name, render) in SoundEffects.All)
             Assert.True(Pcm.ToDecibels(Pcm.Peak(render())) > Pcm.ToDecibels(loudestMusic) + 3, $"{name} is not above the music");
     }
