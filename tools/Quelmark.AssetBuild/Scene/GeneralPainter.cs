@@ -96,7 +96,7 @@ public static class GeneralPainter
         ShoulderBoard(canvas, new SKPoint(242, 290), 16, new SKColor(0xC8, 0xA0, 0x50));
         Head(canvas, new SKColor(0xA8, 0xA4, 0x9C), new SKColor(0x3C, 0x5A, 0x7A), older: true);
         Mouth(canvas, 218);
-        // High-fronted peaked cap: grey crown rising to a saddle, dark green band, silver cords, plain round cockade.
+        // High-fronted peaked cap: grey crown rising to a saddle, dark green band, silver cords and a plain silver button, no emblem.
         using (var crown = new SKPath())
         {
             crown.MoveTo(66, 114);
@@ -111,12 +111,10 @@ public static class GeneralPainter
         using (var cord = Paint.Stroke(new SKColor(0xD8, 0xD8, 0xD0), 3))
             canvas.DrawLine(94, 121, 206, 121, cord);
         Visor(canvas);
-        using (var outer = Paint.Fill(Palette.Red))
-            canvas.DrawCircle(150, 108, 8, outer);
-        using (var middle = Paint.Fill(SKColors.White))
-            canvas.DrawCircle(150, 108, 5.5f, middle);
-        using (var inner = Paint.Fill(SKColors.Black))
-            canvas.DrawCircle(150, 108, 3, inner);
+        using (var button = Paint.Fill(new SKColor(0xC8, 0xC8, 0xC0)))
+            canvas.DrawCircle(150, 110, 6, button);
+        using (var rim = Paint.Stroke(new SKColor(0x5A, 0x5A, 0x54), 1.5f))
+            canvas.DrawCircle(150, 110, 6, rim);
         Frame(canvas);
     }
 
