@@ -51,6 +51,32 @@ public sealed class StartUpTests
     }
 
     [SkippableFact]
+    public void PlaysTheMusicThroughTheSoundDevice()
+    {
+        display.Require();
+        var folder = Directory.CreateTempSubdirectory("quelmark-sound-").FullName;
+        try
+        {
+            // OpenAL Soft's wave writer stands in for a sound card and records what the app plays.
+            var recording = Path.Combine(folder, "played.wav");
+            var config = Path.Combine(folder, "alsoft.conf");
+            File.WriteAllText(config, $"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
+            using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "4" });
+            Assert.Equal(0, app.WaitForExit());
+
+            var sound = new RecordedSound(File.ReadAllBytes(recording));
+            Assert.True(sound.Peak > 0.02f, $"music is heard (peak {sound.Peak:0.000})");
+            Assert.True(sound.Rms > 0.003, $"music goes on (rms {sound.Rms:0.0000})");
+            Assert.DoesNotContain(SoundDevice.SilentLine, app.Output);
+            Assert.DoesNotContain("Error:", app.Output);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [SkippableFact]
     public void AFolderThatCannotBeWrittenStopsTheStartWithAMessageAndAFailure()
     {
         display.Require();
