@@ -113,6 +113,9 @@ public sealed class AppUnderTest : IDisposable
         Assert.Equal(0, Run(display, "xdotool", ["click", "1"]).Code);
     }
 
+    public static void Resize(string display, string window, int width, int height) =>
+        Assert.Equal(0, Run(display, "xdotool", ["windowsize", window, width.ToString(), height.ToString()]).Code);
+
     public static void PressKey(string display, string window, string key) =>
         Assert.Equal(0, Run(display, "xdotool", ["key", "--window", window, key]).Code);
 

@@ -34,6 +34,36 @@ public sealed class StartUpTests
         Assert.DoesNotContain(SoundDevice.SilentLine, app.Output);
     }
 
+    [SkippableTheory]
+    [InlineData(1000, 900, false)] // taller than the design: bars above and below
+    [InlineData(1400, 500, true)] // wider: bars left and right
+    public void AResizedWindowShowsTheWholeDesignBetweenBlackBars(int width, int height, bool barsAtSides)
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" });
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput(FirstFrame);
+        AppUnderTest.Resize(display.Name, window, width, height);
+        Thread.Sleep(1000);
+
+        var shot = AppUnderTest.Capture(display.Name, window, $"resized-{width}x{height}");
+
+        var scale = Math.Min(width / 1920.0, height / 1080.0);
+        var bar = barsAtSides ? (width - (int)(1920 * scale)) / 2 : (height - (int)(1080 * scale)) / 2;
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        Assert.True(bar > 20);
+        (int X, int Y) InBar(int along, int across) => barsAtSides ? (across, along) : (along, across);
+        (int X, int Y) InDesign(int along, int across) => barsAtSides ? (bar + 8 + across, along) : (along, bar + 8 + across);
+        var length = barsAtSides ? height : width;
+        for (var along = 0; along < length; along += 37)
+        {
+            Assert.Equal(0, shot.ColourAt(InBar(along, bar / 2).X, InBar(along, bar / 2).Y));
+            Assert.Equal(0, shot.ColourAt(barsAtSides ? width - 1 - bar / 2 : along, barsAtSides ? along : height - 1 - bar / 2));
+        }
+        var drawn = Enumerable.Range(0, length / 37).Count(i => shot.ColourAt(InDesign(i * 37, 0).X, InDesign(i * 37, 0).Y) != 0);
+        Assert.True(drawn > length / 37 / 2, "the design area starts right after the bar");
+    }
+
     [SkippableFact]
     public void RunsSilentlyWithoutASoundDeviceAndQuitsCleanly()
     {
