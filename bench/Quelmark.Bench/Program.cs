@@ -28,14 +28,15 @@ internal static class Program
         using var display = XDisplay.Open();
         Progress($"Display {display.Name}{(display.IsPrivate ? " (private Xvfb)" : "")}; building the Release outputs");
         var programs = ReleaseOutputs.Build();
-        var rows = new List<ResultRow>();
         Progress("Start-up");
-        rows.Add(StartupBench.Measure(programs, display));
+        var startup = StartupBench.Measure(programs, display);
         Progress("Memory and idle CPU on the board");
-        rows.AddRange(RestBench.Measure(programs, display));
+        var (memory, idle) = RestBench.Measure(programs, display);
         Progress("Frame cost on the busiest scenes");
-        rows.AddRange(FrameCostBench.Measure(display));
-        return rows;
+        var frames = FrameCostBench.Measure(display);
+        Progress("Battle resolution, headless");
+        var battle = BattleBench.Measure();
+        return [startup, memory, .. frames, battle, idle];
     }
 
     private static void Progress(string step) => Console.Error.WriteLine(step + "…");

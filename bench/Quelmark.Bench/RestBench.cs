@@ -13,7 +13,7 @@ public static class RestBench
 
     private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(10);
 
-    public static IEnumerable<ResultRow> Measure(ReleaseOutputs programs, XDisplay display)
+    public static (ResultRow Memory, ResultRow Idle) Measure(ReleaseOutputs programs, XDisplay display)
     {
         var app = new List<(double Bytes, double CoreShare)>();
         var bare = new List<(double Bytes, double CoreShare)>();
@@ -25,14 +25,15 @@ public static class RestBench
         var appBytes = Samples.Median(app.Select(r => r.Bytes).ToList());
         var bareBytes = Samples.Median(bare.Select(r => r.Bytes).ToList());
         var memoryRatio = appBytes / bareBytes;
-        yield return new ResultRow($"Resident memory on the board (VmRSS), median of {Runs} runs", Mebibytes(appBytes), Mebibytes(bareBytes),
+        var memory = new ResultRow($"Resident memory on the board (VmRSS), median of {Runs} runs", Mebibytes(appBytes), Mebibytes(bareBytes),
             $"{memoryRatio:0.00}×", "≤ 1.50× bare", memoryRatio <= 1.5);
 
         var appIdle = Samples.Median(app.Select(r => r.CoreShare).ToList());
         var bareIdle = Samples.Median(bare.Select(r => r.CoreShare).ToList());
         var idleRatio = appIdle / bareIdle;
-        yield return new ResultRow($"Idle CPU over {IdleSpan.TotalSeconds:0} s on the board (utime+stime), median of {Runs} runs",
+        var idle = new ResultRow($"Idle CPU over {IdleSpan.TotalSeconds:0} s on the board (utime+stime), median of {Runs} runs",
             $"{appIdle:0.0} % of a core", $"{bareIdle:0.0} % of a core", $"{idleRatio:0.00}×", "≤ 0.20× bare", idleRatio <= 0.2);
+        return (memory, idle);
     }
 
     private static (double Bytes, double CoreShare) AtRest(string executable, XDisplay display)

@@ -9,20 +9,22 @@ namespace Quelmark.Bench;
 
 /// <summary>
 /// The app's real window with every update and draw timed on the thread's CPU clock. It dismisses the title,
-/// then takes the busy scenes in turn: sets each up, waits until it is ready, and times its frames.
+/// then takes the busy scenes in turn: sets each up, waits until it is ready, and times its frames, up to a
+/// number a scene or until its busy state is over.
 /// </summary>
 public sealed class TimedGame : QuelmarkGame
 {
-    /// <summary>Frames run after a scene is ready and before timing starts, so that no fade is still under way.</summary>
+    /// <summary>Frames run once a scene is ready and after it is left, so that no fade is still under way.</summary>
     private const int SettleFrames = 10;
 
     private readonly QuelmarkScene scene;
     private readonly Queue<BusyScene> scenes;
     private readonly int framesPerScene;
     private BusyScene? current;
-    private bool isSetUp;
-    private int settled;
+    private IEnumerator<bool>? setUp;
+    private int settling;
     private List<FrameSample>? samples;
+    private bool isOver;
 
     public TimedGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, FolderSpriteAtlas atlas,
         IEnumerable<BusyScene> scenes, int framesPerScene)
@@ -40,8 +42,11 @@ public sealed class TimedGame : QuelmarkGame
     {
         var timing = Advance();
         var start = ThreadCpuClock.NowMilliseconds();
-        if (timing)
-            current!.EveryFrame(scene, samples!.Count);
+        if (timing && !current!.EveryFrame(scene, samples!.Count))
+        {
+            isOver = true;
+            timing = false;
+        }
         base.Update(gameTime);
         if (timing)
             samples!.Add(new FrameSample { UpdateMilliseconds = ThreadCpuClock.NowMilliseconds() - start });
@@ -65,6 +70,11 @@ public sealed class TimedGame : QuelmarkGame
             scene.Intro.ToNextScreen();
             return false;
         }
+        if (settling > 0)
+        {
+            settling--;
+            return false;
+        }
         if (current is null)
         {
             if (!scenes.TryDequeue(out current))
@@ -72,27 +82,26 @@ public sealed class TimedGame : QuelmarkGame
                 Exit();
                 return false;
             }
-            isSetUp = false;
-            settled = 0;
+            setUp = current.SetUp(scene).GetEnumerator();
         }
-        if (!isSetUp)
+        if (setUp is not null)
         {
-            current.SetUp(scene);
-            isSetUp = true;
+            if (setUp.MoveNext())
+                return false;
+            setUp.Dispose();
+            setUp = null;
+            samples = new List<FrameSample>(framesPerScene);
+            settling = SettleFrames;
             return false;
         }
-        if (samples is null)
-        {
-            if (!current.IsReady(scene) || ++settled < SettleFrames)
-                return false;
-            samples = new List<FrameSample>(framesPerScene);
-        }
-        if (samples.Count < framesPerScene)
+        if (samples!.Count < framesPerScene && !isOver)
             return true;
+        isOver = false;
         Results[current.Name] = samples;
         current.TearDown(scene);
         current = null;
         samples = null;
+        settling = SettleFrames;
         return false;
     }
 }

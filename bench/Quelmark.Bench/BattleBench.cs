@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Quelmark.Desktop.Audio;
+using Quelmark.Desktop.Graphics;
+using Quelmark.Desktop.Platform;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Audio;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+
+namespace Quelmark.Bench;
+
+/// <summary>
+/// A whole battle's resolution, headless: the real scene on the app's packaged files with silent audio, the
+/// daisy filled through the board, and the battle sequence stepped by hand. Only its second step is timed,
+/// from the presence flags to the queued narration and the reset, every database statement included; the
+/// clock is the wall clock, since a statement that waits for the disk stalls the frame just the same.
+/// </summary>
+public static class BattleBench
+{
+    public const int Runs = 200;
+
+    private const float FrameSeconds = 1f / 60f;
+
+    public static ResultRow Measure()
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "quelmark-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Measure(dataFolder);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    private static ResultRow Measure(string dataFolder)
+    {
+        var packaged = AppContext.BaseDirectory;
+        var app = new FolderAppServices(packaged, dataFolder, "bench", new MemoryLog());
+        using var fonts = new FontTextMeasurer(FontFiles.Read(packaged, FontFiles.Regular), FontFiles.Read(packaged, FontFiles.Bold));
+        var scene = new QuelmarkScene(new SceneServices(app, new FolderSpriteAtlas(Path.Combine(packaged, "sprites")),
+            new FolderClipLibrary(Path.Combine(packaged, "audio"), false), SilentAudioOutput.Instance, new SystemRandom(), fonts));
+        scene.Start();
+        scene.Intro.ToNextScreen();
+
+        var times = new List<double>(Runs);
+        for (var run = 0; run < Runs; run++)
+        {
+            foreach (var _ in FullDaisy.Fill(scene))
+                scene.Loop.Step(FrameSeconds);
+            times.Add(Resolve(scene));
+            scene.WinResult.OnClickClose();
+            while (scene.Loop.Scheduler.IsBusy)
+                scene.Loop.Step(FrameSeconds);
+        }
+        var median = Samples.Median(times);
+        var p99 = Samples.Percentile(times, 99);
+        return new ResultRow($"Battle resolution on a full daisy, {Runs} battles, wall clock", $"median {median:0.00} ms, p99 {p99:0.00} ms", "—",
+            $"{FrameCostBench.Share(median)} / {FrameCostBench.Share(p99)} of a frame", "< 10 % of a frame",
+            p99 < 0.10 * FrameCostBench.FrameMilliseconds);
+    }
+
+    /// <summary>Runs the battle's first step (the sound and the wait), then times the second.</summary>
+    private static double Resolve(QuelmarkScene scene)
+    {
+        using var battle = scene.Game.Battle().GetEnumerator();
+        if (!battle.MoveNext())
+            throw new InvalidOperationException("The battle ended without waiting.");
+        var clock = Stopwatch.StartNew();
+        battle.MoveNext();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+}
