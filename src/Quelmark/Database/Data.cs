@@ -50,6 +50,9 @@ public partial class Data
 
     private const int CentreHex = 0;
 
+    /// <summary>The commands of the statements run so far, by their text; the texts are fixed, so they are few.</summary>
+    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Copies the packaged <paramref name="DBName"/> over the writable copy, so every run starts from the
     /// shipped catalogue and an empty daisy, and opens the copy.
@@ -74,6 +77,11 @@ public partial class Data
             Pooling = false,
         }.ToString());
         connection.Open();
+        // The file is a scratch copy replaced from the packaged one at every start, so nothing in it is worth
+        // a disk flush: without them every write costs a millisecond or more and a battle a whole frame.
+        using var scratch = connection.CreateCommand();
+        scratch.CommandText = "PRAGMA journal_mode = MEMORY; PRAGMA synchronous = OFF;";
+        scratch.ExecuteNonQuery();
         return connection;
     }
 
@@ -86,14 +94,14 @@ public partial class Data
 
     private void Execute(string sql, params SqliteParameter[] args)
     {
-        using var command = Command(sql, args);
+        var command = Command(sql, args);
         command.ExecuteNonQuery();
     }
 
     /// <summary>The first column of the first row as an integer; 0 for NULL or no row.</summary>
     private int ScalarInt(string sql, params SqliteParameter[] args)
     {
-        using var command = Command(sql, args);
+        var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         return reader.Read() && !reader.IsDBNull(0) ? reader.GetInt32(0) : 0;
     }
@@ -101,7 +109,7 @@ public partial class Data
     /// <summary>The first column of the first row as text; null for NULL or no row.</summary>
     private string? ScalarText(string sql, params SqliteParameter[] args)
     {
-        using var command = Command(sql, args);
+        var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         return reader.Read() && !reader.IsDBNull(0) ? reader.GetString(0) : null;
     }
@@ -112,7 +120,7 @@ public partial class Data
     /// </summary>
     private List<T> Rows<T>(string sql, params SqliteParameter[] args) where T : class, new()
     {
-        using var command = Command(sql, args);
+        var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         var setters = Enumerable.Range(0, reader.FieldCount).Select(i => ColumnSetter<T>(reader.GetName(i))).ToArray();
         var rows = new List<T>();
@@ -141,13 +149,19 @@ public partial class Data
     }
 
     /// <summary>
-    /// A command on <see cref="Con"/>. The game's fixed vocabulary (kind letters, state and fortification names)
+    /// The command of a statement on <see cref="Con"/>, made and prepared on its first use and kept, so a statement
+    /// run again only takes its new values. The game's fixed vocabulary (kind letters, state and fortification names)
     /// is bound under its own names, so statements write <c>type IN ($A, $C)</c> or <c>down_state = $Strong</c>.
     /// </summary>
     private SqliteCommand Command(string sql, SqliteParameter[] args)
     {
-        var command = Con.CreateCommand();
-        command.CommandText = sql;
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = Con.CreateCommand();
+            command.CommandText = sql;
+            commands.Add(sql, command);
+        }
+        command.Parameters.Clear();
         command.Parameters.AddRange(args);
         BindVocabulary<ForceType>(command);
         BindVocabulary<TokenState>(command);
