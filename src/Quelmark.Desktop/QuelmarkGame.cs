@@ -108,7 +108,7 @@ public class QuelmarkGame : Game
         {
             LogError(e);
         }
-        if (app.QuitRequested || control.ExitAfter is { } limit && scene.Loop.Clock.TimeSinceLoad >= limit)
+        if (app.QuitRequested || (control.ExitAfter is { } limit && scene.Loop.Clock.TimeSinceLoad >= limit))
             Exit();
         base.Update(gameTime);
         if (Stage.NeedsRedraw || repaintFrames > 0)
@@ -135,20 +135,25 @@ public class QuelmarkGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!HasShownFrame)
+            LogFirstFrame();
         pacer.WaitForNextFrame();
-        if (HasShownFrame)
-            return;
+    }
+
+    protected override void UnloadContent()
+    {
+        SdlEventWatch.Stop();
+        textures?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void LogFirstFrame()
+    {
         HasShownFrame = true;
         var sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
         // The line the benchmark reads, the same as the bare window's.
         Log.Write($"first frame: {sinceStart:0} ms");
-    }
-
-    protected override void UnloadContent()
-    {
-        textures?.Dispose();
-        base.UnloadContent();
     }
 
     private void FitToWindow()

@@ -29,6 +29,7 @@ public sealed class WidgetRenderer
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly Stack<Rectangle> clips = new();
     private Letterbox box;
+    private bool isBatching;
     private Stage? stage;
 
     public WidgetRenderer(GraphicsDevice device, TextureCache textures, FontTextMeasurer fonts)
@@ -48,8 +49,15 @@ public sealed class WidgetRenderer
         clips.Clear();
         clips.Push(ToWindow(root.Bounds));
         Begin();
-        DrawWidget(root, Vector2.Zero, 1f);
-        batch.End();
+        try
+        {
+            DrawWidget(root, Vector2.Zero, 1f);
+        }
+        finally
+        {
+            // Ends the batch even when a widget fails to draw, so the next frame can begin one.
+            End();
+        }
     }
 
     private void DrawWidget(Widget widget, Vector2 parentOrigin, float alpha)
@@ -239,16 +247,24 @@ public sealed class WidgetRenderer
     private void PushClip(Rect bounds)
     {
         var clip = Rectangle.Intersect(clips.Peek(), ToWindow(bounds));
-        batch.End();
+        End();
         clips.Push(clip);
         Begin();
     }
 
     private void PopClip()
     {
-        batch.End();
+        End();
         clips.Pop();
         Begin();
+    }
+
+    private void End()
+    {
+        if (!isBatching)
+            return;
+        isBatching = false;
+        batch.End();
     }
 
     private void Begin()
@@ -256,6 +272,7 @@ public sealed class WidgetRenderer
         device.ScissorRectangle = clips.Peek();
         var transform = Matrix.CreateScale(box.Scale, box.Scale, 1f) * Matrix.CreateTranslation(box.Offset.X, box.Offset.Y, 0f);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipping, null, transform);
+        isBatching = true;
     }
 
     private Rectangle ToWindow(Rect design)

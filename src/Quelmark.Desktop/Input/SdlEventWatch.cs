@@ -27,6 +27,13 @@ public static class SdlEventWatch
 
     public static unsafe void Start() => Sdl.AddEventWatch(&OnEvent);
 
+    /// <summary>Stops watching and drops what was not taken, so a later window starts afresh.</summary>
+    public static unsafe void Stop()
+    {
+        Sdl.DeleteEventWatch(&OnEvent);
+        pointer.Clear();
+    }
+
     public static bool TryTakePointer(out PointerEvent e) => pointer.TryDequeue(out e);
 
     /// <summary>True once after any window event since the last call.</summary>

@@ -16,6 +16,8 @@ public static partial class Sdl
     /// <summary>Calls the watch for every event SDL queues, on the thread that pumps events.</summary>
     public static unsafe void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch) => SDL_AddEventWatch(watch, IntPtr.Zero);
 
+    public static unsafe void DeleteEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch) => SDL_DelEventWatch(watch, IntPtr.Zero);
+
     /// <summary>Keeps the screen saver and display sleep off, now and when SDL's video starts later.</summary>
     public static void KeepDisplayAwake()
     {
@@ -61,4 +63,7 @@ public static partial class Sdl
 
     [LibraryImport(Library)]
     private static unsafe partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(Library)]
+    private static unsafe partial void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
 }
