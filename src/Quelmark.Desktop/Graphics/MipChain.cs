@@ -1,7 +1,7 @@
 namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
-/// Premultiplies RGBA pixels by alpha and halves them level by level down to one pixel, each level's
+/// Premultiplies RGBA pixels by alpha, in place, and halves them level by level down to one pixel, each level's
 /// pixel the average of up to four below it. Rows are worked in parallel: the full-screen pictures
 /// are large enough for it to shorten the start.
 /// </summary>
@@ -22,21 +22,20 @@ public static class MipChain
         return levels;
     }
 
+    /// <summary>In place: the decoded pixels are the app's own, and a second full-size copy would cost memory.</summary>
     private static byte[] Premultiply(byte[] rgba, int width, int height)
     {
-        var result = new byte[rgba.Length];
         Parallel.For(0, height, y =>
         {
             for (int i = y * width * 4, end = i + width * 4; i < end; i += 4)
             {
                 var alpha = rgba[i + 3];
-                result[i] = (byte)((rgba[i] * alpha + 127) / 255);
-                result[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
-                result[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
-                result[i + 3] = alpha;
+                rgba[i] = (byte)((rgba[i] * alpha + 127) / 255);
+                rgba[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
+                rgba[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
             }
         });
-        return result;
+        return rgba;
     }
 
     private static byte[] Halve(byte[] source, int width, int height, int nextWidth, int nextHeight)
