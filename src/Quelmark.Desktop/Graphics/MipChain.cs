@@ -7,19 +7,31 @@ namespace Quelmark.Desktop.Graphics;
 /// </summary>
 public static class MipChain
 {
-    public static IReadOnlyList<byte[]> Build(byte[] rgba, int width, int height)
+    public static IReadOnlyList<MipLevel> Build(byte[] rgba, int width, int height)
     {
         var level = Premultiply(rgba, width, height);
-        var levels = new List<byte[]> { level };
+        var levels = new List<MipLevel> { new(width, height, level) };
         while (width > 1 || height > 1)
         {
             var nextWidth = Math.Max(1, width / 2);
             var nextHeight = Math.Max(1, height / 2);
             level = Halve(level, width, height, nextWidth, nextHeight);
-            levels.Add(level);
+            levels.Add(new MipLevel(nextWidth, nextHeight, level));
             (width, height) = (nextWidth, nextHeight);
         }
         return levels;
+    }
+
+    /// <summary>
+    /// The smallest level still at least as large as a drawing of this size in window pixels, so that
+    /// no level larger than the screen can show need be kept.
+    /// </summary>
+    public static int FirstUsefulLevel(int width, int height, float drawnWidth, float drawnHeight)
+    {
+        var level = 0;
+        while ((width >> (level + 1)) >= drawnWidth && (height >> (level + 1)) >= drawnHeight && (width >> (level + 1)) > 0 && (height >> (level + 1)) > 0)
+            level++;
+        return level;
     }
 
     /// <summary>In place: the decoded pixels are the app's own, and a second full-size copy would cost memory.</summary>

@@ -41,11 +41,11 @@ public sealed class PictureDecoder
         {
             using var stream = File.OpenRead(atlas.PathOf(sprite));
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            return new DecodedPicture(image.Width, image.Height, MipChain.Build(image.Data, image.Width, image.Height), null);
+            return new DecodedPicture(MipChain.Build(image.Data, image.Width, image.Height), null);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
         {
-            return new DecodedPicture(0, 0, [], e.Message);
+            return new DecodedPicture([], e.Message);
         }
     }
 }

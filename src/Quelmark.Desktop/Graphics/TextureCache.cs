@@ -7,15 +7,17 @@ namespace Quelmark.Desktop.Graphics;
 /// <summary>
 /// One texture per sprite, loaded on first use and kept. Pixels are premultiplied by alpha, as the
 /// sprite batch blends, and come with a mip chain so pictures drawn at twice the density shrink cleanly.
-/// Pictures a frame needs are decoded side by side before it draws; only the upload runs on the game's
-/// thread. A picture that cannot be read is logged once and not drawn.
+/// A texture keeps only the levels the window can show: a full-screen picture in a small window takes
+/// a fraction of its full size, and is loaded again, larger, when the window grows. Pictures a frame
+/// needs are decoded side by side before it draws; only the upload runs on the game's thread.
+/// A picture that cannot be read is logged once and not drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly PictureDecoder decoder;
     private readonly ILog log;
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D? Texture, int FirstLevel)> textures = new(StringComparer.Ordinal);
 
     public TextureCache(GraphicsDevice device, PictureDecoder decoder, ILog log)
     {
@@ -29,40 +31,53 @@ public sealed class TextureCache : IDisposable
     /// <summary>One white pixel, for fills and borders.</summary>
     public Texture2D White { get; }
 
-    /// <summary>Loads every sprite of the list that is not loaded yet, decoding them in parallel.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    /// <summary>Loads each sprite not yet loaded, or loaded too small for its largest use, decoding them in parallel.</summary>
+    public void Prepare(IEnumerable<SpriteUse> uses)
     {
-        var missing = sprites.Where(s => !textures.ContainsKey(s.Name)).DistinctBy(s => s.Name).ToList();
-        foreach (var sprite in missing)
+        var needed = uses
+            .GroupBy(u => u.Sprite.Name)
+            .Select(g => (Sprite: g.First().Sprite, Level: FirstUsefulLevel(g.First().Sprite, g.Max(u => u.Width), g.Max(u => u.Height))))
+            .Where(n => !textures.TryGetValue(n.Sprite.Name, out var loaded) || loaded.Texture is not null && loaded.FirstLevel > n.Level)
+            .ToList();
+        foreach (var (sprite, _) in needed)
             decoder.Start(sprite);
-        foreach (var sprite in missing)
-            textures[sprite.Name] = Upload(sprite, decoder.Take(sprite));
+        foreach (var (sprite, level) in needed)
+        {
+            if (textures.TryGetValue(sprite.Name, out var old))
+                old.Texture?.Dispose();
+            textures[sprite.Name] = (Upload(sprite, decoder.Take(sprite), level), level);
+        }
     }
 
+    /// <summary>The sprite's texture, loaded now at full size if no frame prepared it.</summary>
     public Texture2D? Get(Sprite sprite)
     {
         if (!textures.ContainsKey(sprite.Name))
-            Prepare([sprite]);
-        return textures[sprite.Name];
+            Prepare([new SpriteUse(sprite, sprite.Width * FolderSpriteAtlas.Density, sprite.Height * FolderSpriteAtlas.Density)]);
+        return textures[sprite.Name].Texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
+        foreach (var (texture, _) in textures.Values)
             texture?.Dispose();
         White.Dispose();
     }
 
-    private Texture2D? Upload(Sprite sprite, DecodedPicture picture)
+    private static int FirstUsefulLevel(Sprite sprite, float drawnWidth, float drawnHeight) =>
+        MipChain.FirstUsefulLevel((int)(sprite.Width * FolderSpriteAtlas.Density), (int)(sprite.Height * FolderSpriteAtlas.Density), drawnWidth, drawnHeight);
+
+    private Texture2D? Upload(Sprite sprite, DecodedPicture picture, int firstLevel)
     {
         if (picture.Error is not null)
         {
             log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {picture.Error}");
             return null;
         }
-        var texture = new Texture2D(device, picture.Width, picture.Height, picture.Levels.Count > 1, SurfaceFormat.Color);
-        for (var level = 0; level < picture.Levels.Count; level++)
-            texture.SetData(level, null, picture.Levels[level], 0, picture.Levels[level].Length);
+        var levels = picture.Levels.Skip(Math.Min(firstLevel, picture.Levels.Count - 1)).ToList();
+        var texture = new Texture2D(device, levels[0].Width, levels[0].Height, levels.Count > 1, SurfaceFormat.Color);
+        for (var level = 0; level < levels.Count; level++)
+            texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);
         return texture;
     }
 }

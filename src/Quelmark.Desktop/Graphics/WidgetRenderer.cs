@@ -100,8 +100,11 @@ public sealed class WidgetRenderer
             PopClip();
     }
 
-    /// <summary>The pictures the frame will draw, so they can be loaded together before it.</summary>
-    private static IEnumerable<Sprite> VisibleSprites(Widget widget)
+    /// <summary>
+    /// The pictures the frame will draw, with the window size they take, so they can be loaded together
+    /// before it. A nine-slice picture's borders keep their natural size, so it counts at that size.
+    /// </summary>
+    private IEnumerable<SpriteUse> VisibleSprites(Widget widget)
     {
         if (!widget.IsVisible || widget is Panel { Alpha: <= 0f })
             yield break;
@@ -115,10 +118,12 @@ public sealed class WidgetRenderer
         };
         foreach (var sprite in own)
             if (sprite is not null)
-                yield return sprite;
+                yield return sprite.Slice.IsZero
+                    ? new SpriteUse(sprite, widget.Bounds.Width * box.Scale, widget.Bounds.Height * box.Scale)
+                    : new SpriteUse(sprite, sprite.Width * box.Scale, sprite.Height * box.Scale);
         foreach (var child in widget.Children)
-            foreach (var sprite in VisibleSprites(child))
-                yield return sprite;
+            foreach (var use in VisibleSprites(child))
+                yield return use;
     }
 
     /// <summary>Draws the button's background for its state; returns the alpha for what lies on it.</summary>
