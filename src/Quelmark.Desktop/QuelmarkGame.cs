@@ -154,9 +154,6 @@ public class QuelmarkGame : Game
         Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
         // The line the benchmark reads, the same as the bare window's.
         Log.Write($"first frame: {sinceStart:0} ms");
-        // The first frame loaded the title's and the board's full-screen pictures; their decoded pixels,
-        // over a hundred megabytes, are garbage now. Hand that memory back at once rather than keep it.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void FitToWindow()

@@ -22,6 +22,14 @@ public static class MipChain
         return levels;
     }
 
+    public static bool IsOpaque(MipLevel level)
+    {
+        for (var i = 3; i < level.Pixels.Length; i += 4)
+            if (level.Pixels[i] != 255)
+                return false;
+        return true;
+    }
+
     /// <summary>
     /// The smallest level still at least as large as a drawing of this size in window pixels, so that
     /// no level larger than the screen can show need be kept.

@@ -41,11 +41,12 @@ public sealed class PictureDecoder
         {
             using var stream = File.OpenRead(atlas.PathOf(sprite));
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            return new DecodedPicture(MipChain.Build(image.Data, image.Width, image.Height), null);
+            var levels = MipChain.Build(image.Data, image.Width, image.Height);
+            return new DecodedPicture(levels, MipChain.IsOpaque(levels[0]), null);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
         {
-            return new DecodedPicture([], e.Message);
+            return new DecodedPicture([], false, e.Message);
         }
     }
 }

@@ -14,10 +14,12 @@ namespace Quelmark.Desktop.Graphics;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    private const long LargeUpload = 32L << 20;
+
     private readonly GraphicsDevice device;
     private readonly PictureDecoder decoder;
     private readonly ILog log;
-    private readonly Dictionary<string, (Texture2D? Texture, int FirstLevel)> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded> textures = new(StringComparer.Ordinal);
 
     public TextureCache(GraphicsDevice device, PictureDecoder decoder, ILog log)
     {
@@ -41,13 +43,23 @@ public sealed class TextureCache : IDisposable
             .ToList();
         foreach (var (sprite, _) in needed)
             decoder.Start(sprite);
+        var uploaded = 0L;
         foreach (var (sprite, level) in needed)
         {
             if (textures.TryGetValue(sprite.Name, out var old))
                 old.Texture?.Dispose();
-            textures[sprite.Name] = (Upload(sprite, decoder.Take(sprite), level), level);
+            var picture = decoder.Take(sprite);
+            uploaded += picture.Levels.Sum(l => (long)l.Pixels.Length);
+            textures[sprite.Name] = new Loaded(Upload(sprite, picture, level), level, picture.IsOpaque);
         }
+        // A full-screen picture leaves a hundred megabytes of decoded pixels behind; hand them back
+        // at once instead of keeping them until the collector gets round to it.
+        if (uploaded >= LargeUpload)
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
+
+    /// <summary>Whether the sprite is loaded and has no transparent pixel.</summary>
+    public bool IsOpaque(Sprite sprite) => textures.TryGetValue(sprite.Name, out var loaded) && loaded.Texture is not null && loaded.IsOpaque;
 
     /// <summary>The sprite's texture, loaded now at full size if no frame prepared it.</summary>
     public Texture2D? Get(Sprite sprite)
@@ -59,8 +71,8 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in textures.Values)
-            texture?.Dispose();
+        foreach (var loaded in textures.Values)
+            loaded.Texture?.Dispose();
         White.Dispose();
     }
 
@@ -80,4 +92,6 @@ public sealed class TextureCache : IDisposable
             texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);
         return texture;
     }
+
+    private sealed record Loaded(Texture2D? Texture, int FirstLevel, bool IsOpaque);
 }

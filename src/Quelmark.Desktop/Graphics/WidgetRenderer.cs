@@ -44,14 +44,15 @@ public sealed class WidgetRenderer
     {
         stage = root;
         box = letterbox;
-        textures.Prepare(VisibleSprites(root));
+        var firstLayer = PrepareLayers(root);
         device.Clear(Color.Black);
         clips.Clear();
         clips.Push(ToWindow(root.Bounds));
         Begin();
         try
         {
-            DrawWidget(root, Vector2.Zero, 1f);
+            for (var i = firstLayer; i < root.Children.Count; i++)
+                DrawWidget(root.Children[i], Vector2.Zero, 1f);
         }
         finally
         {
@@ -98,6 +99,40 @@ public sealed class WidgetRenderer
             DrawWidget(child, origin, alpha);
         if (clipsChildren)
             PopClip();
+    }
+
+    /// <summary>
+    /// Loads the pictures of the stage's layers from the top down, stopping at a layer that covers the
+    /// whole stage with opaque pixels: what lies beneath it is neither loaded nor drawn, so the title
+    /// screen's first frame waits for no picture of the board. Returns the lowest layer to draw.
+    /// </summary>
+    private int PrepareLayers(Stage root)
+    {
+        for (var i = root.Children.Count - 1; i >= 0; i--)
+        {
+            textures.Prepare(VisibleSprites(root.Children[i]));
+            if (CoversOpaquely(root.Children[i], Vector2.Zero, root.Bounds))
+                return i;
+        }
+        return 0;
+    }
+
+    /// <summary>Whether something in the widget, drawn at full alpha, hides the whole area with opaque pixels.</summary>
+    private bool CoversOpaquely(Widget widget, Vector2 parentOrigin, Rect area)
+    {
+        if (!widget.IsVisible || widget is Panel { Alpha: < 1f })
+            return false;
+        var bounds = widget.Bounds with { X = parentOrigin.X + widget.Bounds.X, Y = parentOrigin.Y + widget.Bounds.Y };
+        var covers = bounds.X <= area.X && bounds.Y <= area.Y && bounds.Right >= area.Right && bounds.Bottom >= area.Bottom;
+        if (covers && widget switch
+            {
+                Panel panel => panel.Fill.A >= 1f || panel.Background is { } background && panel.BackgroundTint.A >= 1f && textures.IsOpaque(background),
+                Image image => image.Sprite is { } sprite && image.Tint.A >= 1f && textures.IsOpaque(sprite),
+                _ => false,
+            })
+            return true;
+        var origin = bounds.Position + widget.ChildOffset;
+        return widget is not ScrollPanel && widget.Children.Any(child => CoversOpaquely(child, origin, area));
     }
 
     /// <summary>
