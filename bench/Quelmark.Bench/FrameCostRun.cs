@@ -11,7 +11,9 @@ namespace Quelmark.Bench;
 
 /// <summary>
 /// The child process of the frame-cost measurement: the app's window built as the desktop host builds it,
-/// driven through the busy scenes, printing one line of figures a scene on standard output.
+/// driven through the busy scenes, printing one line of figures a scene on standard output: the median and 99th percentile of a frame,
+/// the frames drawn and timed, and the medians of the update alone, of the draw submission alone, and of the draw calls and sprites of a
+/// drawn frame.
 /// </summary>
 public static class FrameCostRun
 {
@@ -33,8 +35,13 @@ public static class FrameCostRun
         foreach (var (name, samples) in game.Results)
         {
             var totals = samples.Select(s => s.TotalMilliseconds).ToList();
+            var updates = samples.Select(s => s.UpdateMilliseconds).ToList();
+            var drawn = samples.Where(s => s.IsDrawn).ToList();
+            var draws = drawn.Select(s => s.DrawMilliseconds).DefaultIfEmpty(0).ToList();
+            var calls = drawn.Select(s => (double)s.DrawCalls).DefaultIfEmpty(0).ToList();
+            var sprites = drawn.Select(s => (double)s.Sprites).DefaultIfEmpty(0).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{LinePrefix}{name}\t{Samples.Median(totals)}\t{Samples.Percentile(totals, 99)}\t{samples.Count(s => s.IsDrawn)}\t{samples.Count}"));
+                $"{LinePrefix}{name}\t{Samples.Median(totals)}\t{Samples.Percentile(totals, 99)}\t{samples.Count(s => s.IsDrawn)}\t{samples.Count}\t{Samples.Median(updates)}\t{Samples.Median(draws)}\t{Samples.Median(calls)}\t{Samples.Median(sprites)}"));
         }
         return game.Results.Count == BusyScenes.All.Count ? 0 : 1;
     }

@@ -9,5 +9,10 @@ public sealed class FrameSample
 
     public bool IsDrawn { get; set; }
 
+    /// <summary>Draw calls the frame sent to the graphics driver, and sprites in them.</summary>
+    public long DrawCalls { get; set; }
+
+    public long Sprites { get; set; }
+
     public double TotalMilliseconds => UpdateMilliseconds + DrawMilliseconds;
 }

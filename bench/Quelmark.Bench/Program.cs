@@ -26,7 +26,7 @@ internal static class Program
     private static List<ResultRow> MeasureAll()
     {
         using var display = XDisplay.Open();
-        Progress($"Display {display.Name}{(display.IsPrivate ? " (private Xvfb)" : "")}; building the Release outputs");
+        Progress($"Display {display.Name}{(display.IsPrivate ? " (private Xvfb)" : "")}; publishing the app and the bare window");
         var programs = ReleaseOutputs.Build();
         Progress("Start-up");
         var startup = StartupBench.Measure(programs, display);

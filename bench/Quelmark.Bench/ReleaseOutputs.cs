@@ -3,19 +3,23 @@ using System.Diagnostics;
 namespace Quelmark.Bench;
 
 /// <summary>
-/// The two programs measured, built in Release from the working tree before anything is measured:
-/// the app's desktop host and the bare window.
+/// The two programs measured, published from the working tree before anything is measured, both the way a
+/// player gets the app (self-contained for linux-x64, compiled ahead of time, as tools/publish.sh makes it):
+/// the app's desktop host and the bare window, in artifacts/bench/.
 /// </summary>
 public sealed record ReleaseOutputs(string App, string BareWindow)
 {
-    public static ReleaseOutputs Build()
-    {
-        return new ReleaseOutputs(BuildProgram(RepoPaths.DesktopProject), BuildProgram(RepoPaths.BareWindowProject));
-    }
+    public const string RuntimeId = "linux-x64";
 
-    private static string BuildProgram(string project)
+    public static ReleaseOutputs Build() =>
+        new(Publish(RepoPaths.DesktopProject), Publish(RepoPaths.BareWindowProject));
+
+    private static string Publish(string project)
     {
-        var info = new ProcessStartInfo("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"])
+        var name = Path.GetFileNameWithoutExtension(project);
+        var folder = Path.Combine(RepoPaths.Root, "artifacts", "bench", name);
+        var info = new ProcessStartInfo("dotnet",
+            ["publish", project, "-c", "Release", "-r", RuntimeId, "--self-contained", "true", "-p:PublishReadyToRun=true", "-o", folder, "-v", "q", "-nologo"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -25,9 +29,8 @@ public sealed record ReleaseOutputs(string App, string BareWindow)
         var errors = build.StandardError.ReadToEnd();
         build.WaitForExit();
         if (build.ExitCode != 0)
-            throw new InvalidOperationException($"Release build of {Path.GetFileName(project)} failed:\n{output.Result}{errors}");
-        var name = Path.GetFileNameWithoutExtension(project);
-        var executable = Path.Combine(Path.GetDirectoryName(project)!, "bin", "Release", "net10.0", name);
-        return File.Exists(executable) ? executable : throw new FileNotFoundException("No Release executable after the build.", executable);
+            throw new InvalidOperationException($"Publishing {name} failed:\n{output.Result}{errors}");
+        var executable = Path.Combine(folder, name);
+        return File.Exists(executable) ? executable : throw new FileNotFoundException("No executable after publishing.", executable);
     }
 }

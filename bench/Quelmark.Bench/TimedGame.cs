@@ -60,6 +60,8 @@ public sealed class TimedGame : QuelmarkGame
             return;
         samples[^1].DrawMilliseconds = ThreadCpuClock.NowMilliseconds() - start;
         samples[^1].IsDrawn = true;
+        samples[^1].DrawCalls = GraphicsDevice.Metrics.DrawCount;
+        samples[^1].Sprites = GraphicsDevice.Metrics.SpriteCount;
     }
 
     /// <summary>Moves the script on by one frame, untimed; true when this frame is to be timed.</summary>
