@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Quelmark.Common;
 using Quelmark.Toolkit.Platform;
@@ -151,7 +152,8 @@ public partial class Data
     /// <summary>
     /// The command of a statement on <see cref="Con"/>, made and prepared on its first use and kept, so a statement
     /// run again only takes its new values. The game's fixed vocabulary (kind letters, state and fortification names)
-    /// is bound under its own names, so statements write <c>type IN ($A, $C)</c> or <c>down_state = $Strong</c>.
+    /// is bound under its own names, so statements write <c>type IN ($A, $C)</c> or <c>down_state = $Strong</c>;
+    /// only the names a statement uses are bound, once, as every bound name costs a look-up at each run.
     /// </summary>
     private SqliteCommand Command(string sql, SqliteParameter[] args)
     {
@@ -159,13 +161,18 @@ public partial class Data
         {
             command = Con.CreateCommand();
             command.CommandText = sql;
+            BindVocabulary<ForceType>(command);
+            BindVocabulary<TokenState>(command);
+            BindVocabulary<FortTypes>(command);
             commands.Add(sql, command);
         }
-        command.Parameters.Clear();
-        command.Parameters.AddRange(args);
-        BindVocabulary<ForceType>(command);
-        BindVocabulary<TokenState>(command);
-        BindVocabulary<FortTypes>(command);
+        foreach (var arg in args)
+        {
+            if (command.Parameters.Contains(arg.ParameterName))
+                command.Parameters[arg.ParameterName].Value = arg.Value;
+            else
+                command.Parameters.Add(arg);
+        }
         return command;
     }
 
@@ -174,7 +181,8 @@ public partial class Data
         foreach (var value in Enum.GetValues<T>())
         {
             var name = EnumNames.Name(value);
-            command.Parameters.AddWithValue("$" + name, name);
+            if (Regex.IsMatch(command.CommandText, @"\$" + name + @"\b"))
+                command.Parameters.AddWithValue("$" + name, name);
         }
     }
 }
