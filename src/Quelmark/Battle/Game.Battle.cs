@@ -15,7 +15,7 @@ public partial class Game
     {
         Audio.PlaySoundEvent(SoundEvents.BattleReport);
         yield return Wait.ForSeconds(BattleSoundSeconds);
-        ResolveBattle();
+        Data.InOneTransaction(ResolveBattle);
     }
 
     /// <summary>Fights the phases that take place, narrates them and the glory earned, and resets the game.</summary>

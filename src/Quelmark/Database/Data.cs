@@ -54,6 +54,8 @@ public partial class Data
     /// <summary>The commands of the statements run so far, by their text; the texts are fixed, so they are few.</summary>
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
 
+    private SqliteTransaction? transaction;
+
     /// <summary>
     /// Copies the packaged <paramref name="DBName"/> over the writable copy, so every run starts from the
     /// shipped catalogue and an empty daisy, and opens the copy.
@@ -68,6 +70,25 @@ public partial class Data
 
     /// <summary>The open connection; kept for the whole run.</summary>
     public SqliteConnection Con { get; }
+
+    /// <summary>
+    /// Runs work whose statements reach the file together, once, instead of one write at a time: a battle's
+    /// resolution. What the work wrote before it failed stays written, so the transaction is committed either way.
+    /// </summary>
+    public void InOneTransaction(Action work)
+    {
+        transaction = Con.BeginTransaction();
+        try
+        {
+            work();
+        }
+        finally
+        {
+            transaction.Commit();
+            transaction.Dispose();
+            transaction = null;
+        }
+    }
 
     private static SqliteConnection DBConnect(string DatabaseName)
     {
@@ -166,6 +187,7 @@ public partial class Data
             BindVocabulary<FortTypes>(command);
             commands.Add(sql, command);
         }
+        command.Transaction = transaction;
         foreach (var arg in args)
         {
             if (command.Parameters.Contains(arg.ParameterName))
