@@ -130,7 +130,8 @@ public sealed class AppUnderTest : IDisposable
         Directory.Delete(dataHome, true);
     }
 
-    private static (int Code, string Text) Run(string display, string tool, IEnumerable<string> arguments)
+    /// <summary>Runs an X tool on the display and gives its exit code and everything it printed.</summary>
+    internal static (int Code, string Text) Run(string display, string tool, IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;

@@ -52,4 +52,18 @@ public sealed class Screenshot
         var i = (y * Width + x) * 4;
         return rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2];
     }
+
+    /// <summary>How many pixels of a rectangle (right and bottom excluded) have a colour the test accepts, given red, green and blue.</summary>
+    public int CountPixels(int left, int top, int right, int bottom, Func<int, int, int, bool> accepts)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
+            for (var x = Math.Max(0, left); x < Math.Min(Width, right); x++)
+            {
+                var i = (y * Width + x) * 4;
+                if (accepts(rgba[i], rgba[i + 1], rgba[i + 2]))
+                    count++;
+            }
+        return count;
+    }
 }

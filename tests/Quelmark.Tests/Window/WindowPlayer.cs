@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quelmark.Desktop.Graphics;
+using Quelmark.Scene;
+using Quelmark.Tests.Support;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Tests.Window;
+
+/// <summary>
+/// Plays the real app's window with real X input, as a person at the mouse and keyboard would. Where a widget
+/// lies is read from a headless twin of the scene in design coordinates, then taken through the letterbox of
+/// the window's present size and the window's position on the X screen; the click goes there.
+/// </summary>
+public sealed class WindowPlayer : IDisposable
+{
+    /// <summary>Time for a tap or key to be taken and a window to fade in or out.</summary>
+    private const int SettleMilliseconds = 350;
+    private const int StillFrames = 3;
+
+    private readonly string display;
+    private readonly string window;
+    private readonly TestScene twin = new();
+
+    public WindowPlayer(string display, string window)
+    {
+        this.display = display;
+        this.window = window;
+        twin.Stage.Layout();
+    }
+
+    /// <summary>The headless twin whose widgets say where to click.</summary>
+    public QuelmarkScene Scene => twin.Scene;
+
+    /// <summary>The window's client area on the X screen.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var (code, text) = AppUnderTest.Run(display, "xdotool", ["getwindowgeometry", "--shell", window]);
+        Assert.True(code == 0, text);
+        var values = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>The X screen's size.</summary>
+    public (int Width, int Height) ScreenSize()
+    {
+        var (code, text) = AppUnderTest.Run(display, "xdotool", ["getdisplaygeometry"]);
+        Assert.True(code == 0, text);
+        var parts = text.Split(' ', StringSplitOptions.TrimEntries);
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Moves the window to the screen's corner at that size and waits until it has it.</summary>
+    public void PlaceAt(int width, int height)
+    {
+        Xdotool("windowmove", window, "0", "0", "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        var clock = Stopwatch.StartNew();
+        while (Geometry() is var g && (g.Width, g.Height) != (width, height))
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, $"The window did not take the size {width}x{height}.");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Clicks the middle of a widget of the twin where the real window shows it.</summary>
+    public void Tap(Widget widget)
+    {
+        var (x, y, _, _) = Geometry();
+        var point = ToWindow(widget.ScreenBounds.Center);
+        Xdotool("mousemove", "--sync", ((int)point.X + x).ToString(CultureInfo.InvariantCulture), ((int)point.Y + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+        Thread.Sleep(SettleMilliseconds);
+    }
+
+    /// <summary>Types on the keyboard, a key at a time, into the focused window.</summary>
+    public void Type(string text)
+    {
+        Xdotool("type", "--delay", "60", text);
+        Thread.Sleep(SettleMilliseconds);
+    }
+
+    /// <summary>Presses a key by its X name, such as Return or Escape.</summary>
+    public void Press(string key)
+    {
+        Xdotool("key", key);
+        Thread.Sleep(SettleMilliseconds);
+    }
+
+    /// <summary>A widget's rectangle in a screenshot's pixels: left, top, right and bottom.</summary>
+    public static (int Left, int Top, int Right, int Bottom) InShot(Widget widget, Screenshot shot)
+    {
+        var box = Letterbox.Fit(shot.Width, shot.Height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight);
+        var bounds = widget.ScreenBounds;
+        var topLeft = box.ToWindow(new Vector2(bounds.X, bounds.Y));
+        var bottomRight = box.ToWindow(new Vector2(bounds.Right, bounds.Bottom));
+        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
+    }
+
+    /// <summary>
+    /// Captures the window under that name until it has stopped changing: the same picture several times in a
+    /// row, so a fade, a typing report or a pending redraw has finished.
+    /// </summary>
+    public Screenshot CaptureStill(string name, double seconds = 60)
+    {
+        var clock = Stopwatch.StartNew();
+        var shot = AppUnderTest.Capture(display, window, name);
+        var still = 1;
+        while (still < StillFrames)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The window kept changing for {seconds} s before '{name}'.");
+            Thread.Sleep(200);
+            var next = AppUnderTest.Capture(display, window, name);
+            still = next.Width == shot.Width && next.Height == shot.Height && next.MeanDifference(shot) == 0 ? still + 1 : 1;
+            shot = next;
+        }
+        return shot;
+    }
+
+    /// <summary>Waits until the window shows something other than that picture, as when a window opens by itself.</summary>
+    public void WaitForChange(Screenshot from, string name, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (AppUnderTest.Capture(display, window, name).MeanDifference(from) < 1)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The window did not change from '{from.Path}'.");
+            Thread.Sleep(200);
+        }
+    }
+
+    public void Dispose() => twin.Dispose();
+
+    private Vector2 ToWindow(Vector2 design)
+    {
+        var (_, _, width, height) = Geometry();
+        return Letterbox.Fit(width, height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight).ToWindow(design);
+    }
+
+    private void Xdotool(params string[] arguments)
+    {
+        var (code, text) = AppUnderTest.Run(display, "xdotool", arguments);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', arguments)} failed: {text}");
+    }
+}
