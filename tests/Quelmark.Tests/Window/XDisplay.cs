@@ -53,7 +53,10 @@ public sealed class XDisplay : IDisposable
     {
         if (xvfb is null)
             return;
+        // Asked to end, Xvfb removes its lock and socket; killed, it leaves them behind and its display number taken.
         if (!xvfb.HasExited)
+            Process.Start("kill", ["-TERM", xvfb.Id.ToString()])!.WaitForExit();
+        if (!xvfb.WaitForExit(5000))
             xvfb.Kill();
         xvfb.WaitForExit(5000);
         xvfb.Dispose();
@@ -64,12 +67,34 @@ public sealed class XDisplay : IDisposable
             .Select(dir => Path.Combine(dir, tool))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>
+    /// Whether an X server holds that display number: its lock file names a live process. A lock left by a server
+    /// that was killed is stale, and Xvfb takes the number over.
+    /// </summary>
+    private static bool IsTaken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            return true;
+        try
+        {
+            using var holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Starts Xvfb on the first display number that is free, and waits for its socket.</summary>
     private static (Process, string) StartXvfb()
     {
         for (var number = 90; number < 140; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (IsTaken(number))
                 continue;
             var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1920x1080x24 -nolisten tcp")
             {
