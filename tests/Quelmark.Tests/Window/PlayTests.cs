@@ -37,6 +37,9 @@ public sealed class PlayTests
         Enter(player, main.hexes[2].btnBig, Tokens.GermanTank);
         Enter(player, main.hexes[2].btnAvia, Tokens.GermanFighter);
         Enter(player, main.hexes[0].btnAvia, Tokens.GermanBomber);
+        Enter(player, main.btnSupport, Tokens.GermanArtillery);
+        Enter(player, main.btnSupport2, Tokens.RkkaArtillery);
+        Enter(player, main.btnAviaSupport, Tokens.GermanAttack);
         player.Tap(main.hexes[5].btnBig);
         player.Type(Tokens.RkkaTank.ToString());
         var refusal = player.CaptureStill(name + "refusal");

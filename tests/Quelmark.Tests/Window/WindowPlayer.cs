@@ -75,12 +75,8 @@ public sealed class WindowPlayer : IDisposable
         Thread.Sleep(SettleMilliseconds);
     }
 
-    /// <summary>Types on the keyboard, a key at a time, into the focused window.</summary>
-    public void Type(string text)
-    {
-        Xdotool("type", "--delay", "60", text);
-        Thread.Sleep(SettleMilliseconds);
-    }
+    /// <summary>Types on the keyboard, a key at a time, into the focused window; keys that follow are taken after these.</summary>
+    public void Type(string text) => Xdotool("type", "--delay", "60", text);
 
     /// <summary>Presses a key by its X name, such as Return or Escape.</summary>
     public void Press(string key)
