@@ -50,18 +50,21 @@ public sealed class TokenPainter(Fonts fonts)
             Paint.CentredText(canvas, echelon, Size / 2f + 4, 18.5f, mark, Palette.Cream);
         }
         if (row.Star > 0)
-            DrawGlory(canvas, new SKPoint(Size - 17, 15), row.Star);
+            DrawGlory(canvas, new SKPoint(Size - 18, 17), row.Star);
     }
 
-    /// <summary>The glory points the enemy earns for destroying the unit: a gold star with the number on it.</summary>
+    /// <summary>
+    /// The glory points the enemy earns for destroying the unit: a gold star with the number on it. The star is
+    /// stout, so that the digit fits inside its body and no point or edge crosses it.
+    /// </summary>
     private void DrawGlory(SKCanvas canvas, SKPoint centre, int points)
     {
-        using var star = Star(centre, 12.5f, 5.6f);
+        using var star = Star(centre, 14f, 8.2f);
         using (var fill = Paint.Fill(Palette.Gold))
             canvas.DrawPath(star, fill);
         using (var edge = Paint.Stroke(Palette.Ink.WithAlpha(200), 1.2f))
             canvas.DrawPath(star, edge);
-        using var digit = Fonts.Font(fonts.Bold, 12.5f);
+        using var digit = Fonts.Font(fonts.Bold, 15f);
         Paint.CentredText(canvas, points.ToString(), centre.X, centre.Y + 1, digit, Palette.Ink);
     }
 
