@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Quelmark.Bench;
 
@@ -9,6 +10,7 @@ namespace Quelmark.Bench;
 public sealed class XDisplay : IDisposable
 {
     private const int FirstNumber = 90;
+    private const int SignalTerminate = 15;
 
     private readonly Process? server;
 
@@ -29,7 +31,7 @@ public sealed class XDisplay : IDisposable
         if (!string.IsNullOrEmpty(session))
             return new XDisplay(session, null);
         var number = FirstNumber;
-        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+        while (IsTaken(number))
             number++;
         var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
         {
@@ -50,13 +52,29 @@ public sealed class XDisplay : IDisposable
         return new XDisplay($":{number}", server);
     }
 
+    /// <summary>
+    /// Ends the private server with SIGTERM, on which Xvfb removes its lock file and socket; a killed one leaves
+    /// them behind, and every later search for a free display has to step over them.
+    /// </summary>
     public void Dispose()
     {
         if (server is null)
             return;
-        if (!server.HasExited)
+        if (!server.HasExited && (kill(server.Id, SignalTerminate) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
             server.Kill();
         server.WaitForExit();
         server.Dispose();
     }
+
+    /// <summary>A display is taken while its lock file names a live process; Xvfb takes over a stale lock itself.</summary>
+    private static bool IsTaken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || kill(pid, 0) == 0;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
