@@ -17,14 +17,25 @@ fresh=$(mktemp -d /tmp/quelmark-release.XXXXXX)
 cp -a "$release" "$fresh/Quelmark"
 export XDG_DATA_HOME="$fresh/data" ALSOFT_DRIVERS=null
 
+# A display number is taken while its lock names a live process; a stale lock (its server was killed) and its
+# socket are removed, so the number is free again and the wait below cannot mistake the old socket for the new.
+taken() {
+  local lock="/tmp/.X$1-lock" pid
+  [ -e "$lock" ] || { [ -e "/tmp/.X11-unix/X$1" ]; return; }
+  pid=$(tr -d ' \n' < "$lock")
+  [ -n "$pid" ] && [ -d "/proc/$pid" ] && return 0
+  rm -f "$lock" "/tmp/.X11-unix/X$1" 2>/dev/null || return 0
+  return 1
+}
 display=90
-while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+while taken "$display"; do display=$((display + 1)); done
 Xvfb ":$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 app=
 cleanup() {
   [ -n "$app" ] && kill "$app" 2>/dev/null || true
-  kill "$xvfb" 2>/dev/null || true
+  # Asked to end (SIGTERM) and waited for, Xvfb removes its lock and socket; killed, it would leave them behind.
+  kill "$xvfb" 2>/dev/null && wait "$xvfb" 2>/dev/null || true
   rm -rf "$fresh"
 }
 trap cleanup EXIT

@@ -66,13 +66,28 @@ public sealed class XDisplay : IDisposable
         server.Dispose();
     }
 
-    /// <summary>A display is taken while its lock file names a live process; Xvfb takes over a stale lock itself.</summary>
+    /// <summary>
+    /// A display is taken while its lock file names a live process. A stale lock and its socket are removed, so
+    /// the wait for the new server's socket cannot be fooled by the old one.
+    /// </summary>
     private static bool IsTaken(int number)
     {
         var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
         if (!File.Exists(lockFile))
-            return File.Exists($"/tmp/.X11-unix/X{number}");
-        return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || kill(pid, 0) == 0;
+            return File.Exists(socket);
+        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}"))
+            return true;
+        try
+        {
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     [DllImport("libc", SetLastError = true)]

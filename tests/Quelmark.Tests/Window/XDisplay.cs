@@ -51,15 +51,8 @@ public sealed class XDisplay : IDisposable
 
     public void Dispose()
     {
-        if (xvfb is null)
-            return;
-        // Asked to end, Xvfb removes its lock and socket; killed, it leaves them behind and its display number taken.
-        if (!xvfb.HasExited)
-            Process.Start("kill", ["-TERM", xvfb.Id.ToString()])!.WaitForExit();
-        if (!xvfb.WaitForExit(5000))
-            xvfb.Kill();
-        xvfb.WaitForExit(5000);
-        xvfb.Dispose();
+        if (xvfb is not null)
+            Stop(xvfb);
     }
 
     public static string? FindOnPath(string tool) =>
@@ -69,23 +62,26 @@ public sealed class XDisplay : IDisposable
 
     /// <summary>
     /// Whether an X server holds that display number: its lock file names a live process. A lock left by a server
-    /// that was killed is stale, and Xvfb takes the number over.
+    /// that was killed is stale: it and its socket are removed, so the number is free again and the wait for the
+    /// new server's socket cannot be fooled by the old one.
     /// </summary>
     private static bool IsTaken(int number)
     {
         var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
         if (!File.Exists(lockFile))
-            return File.Exists($"/tmp/.X11-unix/X{number}");
-        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            return File.Exists(socket);
+        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}"))
             return true;
         try
         {
-            using var holder = Process.GetProcessById(pid);
-            return !holder.HasExited;
-        }
-        catch (ArgumentException)
-        {
+            File.Delete(lockFile);
+            File.Delete(socket);
             return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
@@ -110,10 +106,22 @@ public sealed class XDisplay : IDisposable
                     return (process, $":{number}");
                 Thread.Sleep(50);
             }
-            if (!process.HasExited)
-                process.Kill();
-            process.Dispose();
+            Stop(process);
         }
         throw new InvalidOperationException("Xvfb did not start on any display from :90 to :139.");
+    }
+
+    /// <summary>
+    /// Asks Xvfb to end and waits for it: so ended, it removes its lock and socket, where a killed one leaves them
+    /// behind. Only a server that ignores the request is killed.
+    /// </summary>
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+            Process.Start("kill", ["-TERM", server.Id.ToString()])!.WaitForExit();
+        if (!server.WaitForExit(5000))
+            server.Kill();
+        server.WaitForExit(5000);
+        server.Dispose();
     }
 }
