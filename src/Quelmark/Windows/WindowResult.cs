@@ -32,6 +32,7 @@ public sealed class WindowResult : WindowFade
     private readonly Button btnOk;
     private readonly ScrollPanel scrReport;
     private readonly VerticalLayout report;
+    internal readonly ScrollBar barReport;
 
     private readonly Queue<Task> queue = new();
     private bool isInterrupt;
@@ -46,6 +47,7 @@ public sealed class WindowResult : WindowFade
 
         report = new VerticalLayout("report") { FitContent = true, Spacing = 8 };
         scrReport = Body.Add(new ScrollPanel(report, "scrReport") { Bounds = new Rect(510, 80, 800, 640) });
+        barReport = Body.Add(new ScrollBar(kit, scrReport, new Rect(1322, 80, 10, 640), Palette.Ink.WithAlpha(0.45f), "barReport"));
 
         outputLines = Enumerable.Range(0, LineCount).Select(i => ReportLine(kit, i)).ToArray();
         pictograms = Enumerable.Range(0, PictogramCount)

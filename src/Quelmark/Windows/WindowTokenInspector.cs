@@ -18,6 +18,7 @@ public sealed class WindowTokenInspector : WindowFade
 
     internal readonly GridLayout groupTokens;
     internal readonly ScrollPanel scrTokens;
+    internal readonly ScrollBar barTokens;
     internal readonly Button btnClose;
     private readonly Dictionary<int, TokenInInspector> tokens = new(89);
 
@@ -37,6 +38,7 @@ public sealed class WindowTokenInspector : WindowFade
             FitContent = true,
         };
         scrTokens = Body.Add(new ScrollPanel(groupTokens, "scrTokens") { Bounds = new Rect(40, 130, 1660, 820), FollowsEnd = false });
+        barTokens = Body.Add(new ScrollBar(kit, scrTokens, new Rect(1710, 130, 10, 820), Palette.ButtonText.WithAlpha(0.5f), "barTokens"));
         foreach (var token in game.GetAllTokensInfo())
             groupTokens.Add(new TokenInInspector(game, kit, token.Id.ToString(), TileSize, token.Image));
         // The hidden window is not laid out by the frame loop, and scrolling needs the grid's height.
