@@ -47,7 +47,7 @@ public sealed class PlayTests
         var board = player.CaptureStill(name + "board");
 
         player.Tap(main.btnBattle);
-        player.WaitForChange(board, name + "report");
+        player.WaitForWindowOver(board, name + "report");
         var report = player.CaptureStill(name + "report");
         player.Press("Escape");
         player.Tap(main.btnInspector);
@@ -65,7 +65,10 @@ public sealed class PlayTests
         var caption = WindowPlayer.InShot(scene.WinInput.lblCaption, refusal);
         Assert.True(refusal.CountPixels(caption.Left, caption.Top, caption.Right, caption.Bottom, IsRed) > width / 4,
             "the refusal is written in red over the number pad");
-        // What the game logged proves that the typed numbers reached it: the bomber over the centre and a ground battle.
+        // What the game logged proves that the typed numbers reached it: the support slots, the bomber over the
+        // centre and a ground battle.
+        Assert.Contains("Введена артподдержка-2", app.Output);
+        Assert.Contains("Введена авиаподдержка-1", app.Output);
         Assert.Contains("Бомбардировка: hex = 0, " + Tokens.GermanBomber, app.Output);
         Assert.Contains("Наземный бой", app.Output);
         Assert.DoesNotContain("Error:", app.Output);

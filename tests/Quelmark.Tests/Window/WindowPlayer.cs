@@ -115,11 +115,15 @@ public sealed class WindowPlayer : IDisposable
         return shot;
     }
 
-    /// <summary>Waits until the window shows something other than that picture, as when a window opens by itself.</summary>
-    public void WaitForChange(Screenshot from, string name, double seconds = 30)
+    /// <summary>
+    /// Waits until a window opens by itself over the scene of that picture. The dimming behind a window changes
+    /// the whole picture, far more than a button that is pressed or turns grey.
+    /// </summary>
+    public void WaitForWindowOver(Screenshot from, string name, double seconds = 30)
     {
+        const double Dimmed = 15;
         var clock = Stopwatch.StartNew();
-        while (AppUnderTest.Capture(display, window, name).MeanDifference(from) < 1)
+        while (AppUnderTest.Capture(display, window, name).MeanDifference(from) < Dimmed)
         {
             Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The window did not change from '{from.Path}'.");
             Thread.Sleep(200);
