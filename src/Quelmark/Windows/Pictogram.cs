@@ -22,6 +22,9 @@ public sealed class Pictogram
     private const float PlateWidth = 64f;
     private const float PlateGap = 4f;
 
+    /// <summary>Room above a double pictogram, so that it stands apart from the text before it and goes with its own text beneath.</summary>
+    private const float LeadGap = 14f;
+
     /// <summary>A pictogram's height: the token with its number plate beneath, clear of the printed strengths.</summary>
     public const float Height = TokenSize + PlateGap + PlateHeight;
 
@@ -48,20 +51,21 @@ public sealed class Pictogram
     {
         this.game = game;
         var rightX = TokenSize + Gap + ArrowSize + Gap;
-        Root = parent.Add(new Widget(name) { Bounds = new Rect(0, 0, isDouble ? rightX + TokenSize * 1.6f : TokenSize, Height) });
+        var top = isDouble ? LeadGap : 0f;
+        Root = parent.Add(new Widget(name) { Bounds = new Rect(0, 0, isDouble ? rightX + TokenSize * 1.6f : TokenSize, top + Height) });
 
-        leftToken = kit.Image(Root, TokenRect(0), null, "leftToken");
-        leftCover = kit.Image(Root, TokenRect(0), SpriteNames.White, "leftCover");
-        leftNumberBack = kit.Image(Root, PlateRect(0), SpriteNames.NumberPlate, "leftNumberBack");
-        txtLeftIndex = NumberLabel(kit, PlateRect(0), "txtLeftIndex");
+        leftToken = kit.Image(Root, TokenRect(0, top), null, "leftToken");
+        leftCover = kit.Image(Root, TokenRect(0, top), SpriteNames.White, "leftCover");
+        leftNumberBack = kit.Image(Root, PlateRect(0, top), SpriteNames.NumberPlate, "leftNumberBack");
+        txtLeftIndex = NumberLabel(kit, PlateRect(0, top), "txtLeftIndex");
 
-        arrow = kit.Image(Root, new Rect(TokenSize + Gap, (TokenSize - ArrowSize) / 2, ArrowSize, ArrowSize), SpriteNames.ReportArrow, "arrow");
-        rightToken = kit.Image(Root, TokenRect(rightX), null, "rightToken");
-        rightCover = kit.Image(Root, TokenRect(rightX), SpriteNames.White, "rightCover");
-        rightNumberBack = kit.Image(Root, PlateRect(rightX), SpriteNames.NumberPlate, "rightNumberBack");
-        txtRightIndex = NumberLabel(kit, PlateRect(rightX), "txtRightIndex");
-        cross = kit.Image(Root, TokenRect(rightX), SpriteNames.ReportCross, "cross");
-        escape = kit.Image(Root, new Rect(rightX + TokenSize + Gap, TokenSize * 0.2f, TokenSize * 0.6f, TokenSize * 0.6f),
+        arrow = kit.Image(Root, new Rect(TokenSize + Gap, top + (TokenSize - ArrowSize) / 2, ArrowSize, ArrowSize), SpriteNames.ReportArrow, "arrow");
+        rightToken = kit.Image(Root, TokenRect(rightX, top), null, "rightToken");
+        rightCover = kit.Image(Root, TokenRect(rightX, top), SpriteNames.White, "rightCover");
+        rightNumberBack = kit.Image(Root, PlateRect(rightX, top), SpriteNames.NumberPlate, "rightNumberBack");
+        txtRightIndex = NumberLabel(kit, PlateRect(rightX, top), "txtRightIndex");
+        cross = kit.Image(Root, TokenRect(rightX, top), SpriteNames.ReportCross, "cross");
+        escape = kit.Image(Root, new Rect(rightX + TokenSize + Gap, top + TokenSize * 0.2f, TokenSize * 0.6f, TokenSize * 0.6f),
             SpriteNames.ReportEscape, "escape");
 
         leftCover.Hide();
@@ -120,9 +124,9 @@ public sealed class Pictogram
 
     private static Rgba PlateColour(Side side) => side == Side.RKKA ? sRKKA : sGermany;
 
-    private static Rect TokenRect(float x) => new(x, 0, TokenSize, TokenSize);
+    private static Rect TokenRect(float x, float top) => new(x, top, TokenSize, TokenSize);
 
-    private static Rect PlateRect(float x) => new(x + (TokenSize - PlateWidth) / 2, TokenSize + PlateGap, PlateWidth, PlateHeight);
+    private static Rect PlateRect(float x, float top) => new(x + (TokenSize - PlateWidth) / 2, top + TokenSize + PlateGap, PlateWidth, PlateHeight);
 
     private Label NumberLabel(SceneKit kit, Rect bounds, string name)
     {
