@@ -24,11 +24,14 @@ public sealed class WidgetRenderer
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
+    private readonly SpriteQueue queue;
     private readonly TextureCache textures;
     private readonly FontTextMeasurer fonts;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly Stack<Rectangle> clips = new();
     private Letterbox box;
+    // The design area the current clip shows: what lies wholly outside it is not submitted at all.
+    private Rect view;
     private bool isBatching;
     private Stage? stage;
 
@@ -38,6 +41,7 @@ public sealed class WidgetRenderer
         this.textures = textures;
         this.fonts = fonts;
         batch = new SpriteBatch(device);
+        queue = new SpriteQueue(batch);
     }
 
     public void Draw(Stage root, Letterbox letterbox)
@@ -48,6 +52,7 @@ public sealed class WidgetRenderer
         device.Clear(Color.Black);
         clips.Clear();
         clips.Push(ToWindow(root.Bounds));
+        view = root.Bounds;
         Begin();
         try
         {
@@ -70,6 +75,33 @@ public sealed class WidgetRenderer
             alpha *= Math.Clamp(panel.Alpha, 0f, 1f);
         if (alpha <= 0f)
             return;
+        // A label is culled line by line, since its text may run past its bounds.
+        if (widget is Label || Overlaps(bounds, view))
+            DrawOwn(widget, bounds, alpha);
+        if (widget is Button button)
+            alpha = ContentAlpha(button, alpha);
+        if (widget.Children.Count == 0)
+            return;
+        var clipsChildren = widget is ScrollPanel;
+        var outerView = view;
+        if (clipsChildren)
+        {
+            view = view.Intersect(bounds);
+            PushClip(bounds);
+        }
+        var origin = bounds.Position + widget.ChildOffset;
+        foreach (var child in widget.Children)
+            DrawWidget(child, origin, alpha);
+        if (clipsChildren)
+        {
+            PopClip();
+            view = outerView;
+        }
+    }
+
+    /// <summary>Draws what the widget itself shows, under its children.</summary>
+    private void DrawOwn(Widget widget, Rect bounds, float alpha)
+    {
         switch (widget)
         {
             case Panel p:
@@ -80,7 +112,7 @@ public sealed class WidgetRenderer
                 DrawSprite(image.Sprite, bounds, image.Tint, alpha);
                 break;
             case Button button:
-                alpha = DrawButton(button, bounds, alpha);
+                DrawButton(button, bounds, alpha);
                 break;
             case Label label:
                 DrawLabel(label, bounds, alpha);
@@ -89,16 +121,6 @@ public sealed class WidgetRenderer
                 DrawTextField(field, bounds, alpha);
                 break;
         }
-        if (widget.Children.Count == 0)
-            return;
-        var clipsChildren = widget is ScrollPanel;
-        if (clipsChildren)
-            PushClip(bounds);
-        var origin = bounds.Position + widget.ChildOffset;
-        foreach (var child in widget.Children)
-            DrawWidget(child, origin, alpha);
-        if (clipsChildren)
-            PopClip();
     }
 
     /// <summary>
@@ -161,18 +183,16 @@ public sealed class WidgetRenderer
                 yield return use;
     }
 
-    /// <summary>Draws the button's background for its state; returns the alpha for what lies on it.</summary>
-    private float DrawButton(Button button, Rect bounds, float alpha)
+    /// <summary>Draws the button's background for its state.</summary>
+    private void DrawButton(Button button, Rect bounds, float alpha)
     {
         if (!button.Interactable)
         {
             if (button.DisabledBackground is { } disabled)
-            {
                 DrawSprite(disabled, bounds, button.Tint, alpha);
-                return alpha;
-            }
-            DrawSprite(button.Background, bounds, button.Tint, alpha * DisabledAlpha);
-            return alpha * DisabledAlpha;
+            else
+                DrawSprite(button.Background, bounds, button.Tint, alpha * DisabledAlpha);
+            return;
         }
         if (stage?.Pressed == button)
         {
@@ -180,11 +200,14 @@ public sealed class WidgetRenderer
                 DrawSprite(pressed, bounds, button.Tint, alpha);
             else
                 DrawSprite(button.Background, bounds, Shade(button.Tint, PressedShade), alpha);
-            return alpha;
+            return;
         }
         DrawSprite(button.Background, bounds, button.Tint, alpha);
-        return alpha;
     }
+
+    /// <summary>The alpha of what lies on a button: faded with it while it is disabled and has no picture of its own for that.</summary>
+    private static float ContentAlpha(Button button, float alpha) =>
+        !button.Interactable && button.DisabledBackground is null ? alpha * DisabledAlpha : alpha;
 
     private void DrawLabel(Label label, Rect bounds, float alpha)
     {
@@ -209,7 +232,8 @@ public sealed class WidgetRenderer
                 TextAlign.Right => bounds.Right - line.Width,
                 _ => bounds.X,
             };
-            DrawRuns(line.Runs, new Vector2(left, top + i * lineHeight), label.FontSize, label.Bold, label.Color, alpha);
+            if (Overlaps(new Rect(left, top + i * lineHeight, line.Width, lineHeight), view))
+                DrawRuns(line.Runs, new Vector2(left, top + i * lineHeight), label.FontSize, label.Bold, label.Color, alpha);
         }
     }
 
@@ -241,7 +265,7 @@ public sealed class WidgetRenderer
         foreach (var run in runs)
         {
             var position = box.ToDesign(new Vector2(x, y));
-            font.DrawText(batch, run.Text, new XnaVector2(position.X, position.Y), ToColor(run.Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
+            font.DrawText(queue, run.Text, new XnaVector2(position.X, position.Y), ToColor(run.Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
             x += font.MeasureString(run.Text).X;
         }
     }
@@ -281,7 +305,7 @@ public sealed class WidgetRenderer
         var width = source?.Width ?? texture.Width;
         var height = source?.Height ?? texture.Height;
         var scale = new XnaVector2(target.Width / width, target.Height / height);
-        batch.Draw(texture, new XnaVector2(target.X, target.Y), source, color, 0f, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+        queue.Draw(texture, new XnaVector2(target.X, target.Y), source, color, 0f, scale, 0f);
     }
 
     private void PushClip(Rect bounds)
@@ -304,6 +328,7 @@ public sealed class WidgetRenderer
         if (!isBatching)
             return;
         isBatching = false;
+        queue.Flush();
         batch.End();
     }
 
@@ -314,6 +339,9 @@ public sealed class WidgetRenderer
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipping, null, transform);
         isBatching = true;
     }
+
+    /// <summary>Whether two rectangles share any area; one without area overlaps nothing.</summary>
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private Rectangle ToWindow(Rect design)
     {
