@@ -39,8 +39,6 @@ public sealed class Stage : Widget
 
     public void MarkDrawn() => NeedsRedraw = false;
 
-    public void RequestRedraw() => NeedsRedraw = true;
-
     /// <summary>Lays out every visible container; the frame loop runs it once a frame.</summary>
     public void Layout() => PerformLayout(TextMeasurer);
 

@@ -141,14 +141,6 @@ public class Widget
         }
     }
 
-    public T? FindAncestor<T>() where T : Widget
-    {
-        for (var w = Parent; w is not null; w = w.Parent)
-            if (w is T found)
-                return found;
-        return null;
-    }
-
     /// <summary>Lays the children out; containers override it. Runs only for visible widgets.</summary>
     public virtual void PerformLayout(ITextMeasurer measurer)
     {
