@@ -24,6 +24,9 @@ public sealed class PictureDecoder
                 Start(sprite);
     }
 
+    /// <summary>Every picture of the atlas.</summary>
+    public IEnumerable<Sprite> Sprites => atlas.Names.Select(atlas.GetSprite).OfType<Sprite>();
+
     public void Start(Sprite sprite) => pending.GetOrAdd(sprite.Name, _ => Task.Run(() => Decode(sprite)));
 
     /// <summary>The decoded picture, waiting for it if need be; the decoder lets go of it.</summary>

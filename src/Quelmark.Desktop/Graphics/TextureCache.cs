@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
@@ -5,85 +6,186 @@ using Quelmark.Toolkit.Platform;
 namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
-/// One texture per sprite, loaded on first use and kept. Pixels are premultiplied by alpha, as the
-/// sprite batch blends, and come with a mip chain so pictures drawn at twice the density shrink cleanly.
-/// A texture keeps only the levels the window can show: a full-screen picture in a small window takes
-/// a fraction of its full size, and is loaded again, larger, when the window grows. Pictures a frame
-/// needs are decoded side by side before it draws; only the upload runs on the game's thread.
-/// A picture that cannot be read is logged once and not drawn.
+/// The pictures' textures. Pixels are premultiplied by alpha, as the sprite batch blends, and come with
+/// mip levels so pictures drawn at twice the density shrink cleanly; only the levels the window can show
+/// are kept, and a picture is loaded again, larger, when the window grows. The small pictures share a few
+/// texture pages (<see cref="SpritePages"/>), packed together the first time one is drawn; each full-screen
+/// picture has a texture of its own, kept only while frames draw it, since the title never returns.
+/// Pictures are decoded on worker threads; only the upload runs on the game's thread. A picture that
+/// cannot be read is logged once and not drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>Pictures up to this many pixels a side go into the pages; the full-screen ones stay apart.</summary>
+    public const int PagedSide = 1024;
+
     private const long LargeUpload = 32L << 20;
 
     private readonly GraphicsDevice device;
     private readonly PictureDecoder decoder;
     private readonly ILog log;
-    private readonly Dictionary<string, Loaded> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded> large = new(StringComparer.Ordinal);
+    // The finest level each paged picture has been wanted at, so that the pages are not rebuilt back and forth.
+    private readonly Dictionary<string, int> pagedLevels = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> largeInUse = new(StringComparer.Ordinal);
+    private readonly Texture2D white;
+    private SpritePages? pages;
+    private bool pagesWanted;
+    private long decodedBytes;
+    private float scale = 1f;
 
     public TextureCache(GraphicsDevice device, PictureDecoder decoder, ILog log)
     {
         this.device = device;
         this.decoder = decoder;
         this.log = log;
-        White = new Texture2D(device, 1, 1);
-        White.SetData([Microsoft.Xna.Framework.Color.White]);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
     }
 
-    /// <summary>One white pixel, for fills and borders.</summary>
-    public Texture2D White { get; }
+    /// <summary>White texels for fills and borders: in the pages once they exist, so fills batch with pictures.</summary>
+    public TextureRegion White => pages?.White ?? new TextureRegion(white, white.Bounds);
 
-    /// <summary>Loads each sprite not yet loaded, or loaded too small for its largest use, decoding them in parallel.</summary>
-    public void Prepare(IEnumerable<SpriteUse> uses)
+    public static bool IsPaged(Sprite sprite) =>
+        sprite.Width * FolderSpriteAtlas.Density <= PagedSide && sprite.Height * FolderSpriteAtlas.Density <= PagedSide;
+
+    /// <summary>
+    /// Loads the full-screen pictures of some of what a frame is about to draw, each not yet loaded or loaded
+    /// too small for its use, and notes whether the pages hold every small one finely enough.
+    /// <paramref name="windowScale"/> is window pixels per design unit. <see cref="FinishPrepare"/> ends a frame's preparation.
+    /// </summary>
+    public void Prepare(IReadOnlyList<SpriteUse> uses, float windowScale)
     {
-        var needed = uses
-            .GroupBy(u => u.Sprite.Name)
-            .Select(g => (Sprite: g.First().Sprite, Level: FirstUsefulLevel(g.First().Sprite, g.Max(u => u.Width), g.Max(u => u.Height))))
-            .Where(n => !textures.TryGetValue(n.Sprite.Name, out var loaded) || loaded.Texture is not null && loaded.FirstLevel > n.Level)
-            .ToList();
-        foreach (var (sprite, _) in needed)
-            decoder.Start(sprite);
-        var uploaded = 0L;
-        foreach (var (sprite, level) in needed)
+        scale = windowScale;
+        List<(Sprite, int)>? missing = null;
+        for (var i = 0; i < uses.Count; i++)
         {
-            if (textures.TryGetValue(sprite.Name, out var old))
-                old.Texture?.Dispose();
-            var picture = decoder.Take(sprite);
-            uploaded += picture.Levels.Sum(l => (long)l.Pixels.Length);
-            textures[sprite.Name] = new Loaded(Upload(sprite, picture, level), level, picture.IsOpaque);
+            var (sprite, width, height) = uses[i];
+            var level = FirstUsefulLevel(sprite, width, height);
+            if (IsPaged(sprite))
+            {
+                if (unreadable.Contains(sprite.Name) || pages is not null && pages.Contains(sprite.Name) && pages.LevelOf(sprite.Name) <= level)
+                    continue;
+                pagedLevels[sprite.Name] = Math.Min(level, pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue));
+                pagesWanted = true;
+                continue;
+            }
+            largeInUse.Add(sprite.Name);
+            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && loaded.FirstLevel > level)
+                (missing ??= new()).Add((sprite, level));
         }
+        if (missing is not null)
+            LoadLarge(missing);
+    }
+
+    /// <summary>
+    /// Ends a frame's preparation: packs the pages anew if a small picture needs it, planning every picture's
+    /// level from <paramref name="plannedUses"/> (every use the scene holds, hidden ones too, so that a window
+    /// opened later finds its pictures packed finely enough), and lets go of each full-screen picture the frame
+    /// does not draw; it is loaded again if a later frame does.
+    /// </summary>
+    public void FinishPrepare(Func<IReadOnlyList<SpriteUse>> plannedUses)
+    {
+        if (pagesWanted)
+        {
+            foreach (var (sprite, width, height) in plannedUses())
+                if (IsPaged(sprite))
+                    pagedLevels[sprite.Name] = Math.Min(FirstUsefulLevel(sprite, width, height), pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue));
+            BuildPages();
+            pagesWanted = false;
+        }
+        if (large.Count > largeInUse.Count)
+            foreach (var name in large.Keys.Where(name => !largeInUse.Contains(name)).ToList())
+            {
+                large[name].Texture?.Dispose();
+                large.Remove(name);
+            }
+        largeInUse.Clear();
         // A full-screen picture leaves a hundred megabytes of decoded pixels behind; hand them back
         // at once instead of keeping them until the collector gets round to it.
-        if (uploaded >= LargeUpload)
+        if (decodedBytes >= LargeUpload)
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        decodedBytes = 0;
     }
 
     /// <summary>Whether the sprite is loaded and has no transparent pixel.</summary>
-    public bool IsOpaque(Sprite sprite) => textures.TryGetValue(sprite.Name, out var loaded) && loaded.Texture is not null && loaded.IsOpaque;
+    public bool IsOpaque(Sprite sprite) => IsPaged(sprite)
+        ? pages?.IsOpaque(sprite.Name) == true
+        : large.TryGetValue(sprite.Name, out var loaded) && loaded.Texture is not null && loaded.IsOpaque;
 
-    /// <summary>The sprite's texture, loaded now at full size if no frame prepared it.</summary>
-    public Texture2D? Get(Sprite sprite)
+    /// <summary>Where the sprite's pixels are, loaded now if no frame prepared it; null if it cannot be read.</summary>
+    public TextureRegion? Get(Sprite sprite)
     {
-        if (!textures.ContainsKey(sprite.Name))
-            Prepare([new SpriteUse(sprite, sprite.Width * FolderSpriteAtlas.Density, sprite.Height * FolderSpriteAtlas.Density)]);
-        return textures[sprite.Name].Texture;
+        if (IsPaged(sprite))
+        {
+            if (pages?.Contains(sprite.Name) != true && !unreadable.Contains(sprite.Name))
+                BuildPages();
+            return pages?.Contains(sprite.Name) == true ? pages.Region(sprite.Name) : null;
+        }
+        if (!large.ContainsKey(sprite.Name))
+            LoadLarge([(sprite, 0)]);
+        return large[sprite.Name].Texture is { } texture ? new TextureRegion(texture, texture.Bounds) : null;
     }
 
     public void Dispose()
     {
-        foreach (var loaded in textures.Values)
+        pages?.Dispose();
+        foreach (var loaded in large.Values)
             loaded.Texture?.Dispose();
-        White.Dispose();
+        white.Dispose();
     }
 
     private static int FirstUsefulLevel(Sprite sprite, float drawnWidth, float drawnHeight) =>
         MipChain.FirstUsefulLevel((int)(sprite.Width * FolderSpriteAtlas.Density), (int)(sprite.Height * FolderSpriteAtlas.Density), drawnWidth, drawnHeight);
 
+    /// <summary>
+    /// Packs every small picture of the atlas anew: each at the finest level it has been wanted at, and at
+    /// least at the level its design size needs in this window.
+    /// </summary>
+    private void BuildPages()
+    {
+        var sprites = decoder.Sprites.Where(s => IsPaged(s) && !unreadable.Contains(s.Name)).ToList();
+        foreach (var sprite in sprites)
+            decoder.Start(sprite);
+        var pictures = new List<(string Name, DecodedPicture Picture, int Level)>();
+        foreach (var sprite in sprites)
+        {
+            var picture = decoder.Take(sprite);
+            if (picture.Error is not null)
+            {
+                Unreadable(sprite, picture.Error);
+                continue;
+            }
+            var designLevel = FirstUsefulLevel(sprite, sprite.Width * scale, sprite.Height * scale);
+            pictures.Add((sprite.Name, picture, Math.Min(designLevel, pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue))));
+            decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
+        }
+        pages?.Dispose();
+        pages = SpritePages.Build(device, pictures);
+        log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture pages of {pages.Bytes / 1048576.0:0.0} MiB");
+    }
+
+    /// <summary>Loads full-screen pictures, decoding them side by side.</summary>
+    private void LoadLarge(List<(Sprite Sprite, int Level)> missing)
+    {
+        foreach (var (sprite, _) in missing)
+            decoder.Start(sprite);
+        foreach (var (sprite, level) in missing)
+        {
+            if (large.TryGetValue(sprite.Name, out var old))
+                old.Texture?.Dispose();
+            var picture = decoder.Take(sprite);
+            decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
+            large[sprite.Name] = new Loaded(Upload(sprite, picture, level), level, picture.IsOpaque);
+        }
+    }
+
     private Texture2D? Upload(Sprite sprite, DecodedPicture picture, int firstLevel)
     {
         if (picture.Error is not null)
         {
-            log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {picture.Error}");
+            Unreadable(sprite, picture.Error);
             return null;
         }
         var levels = picture.Levels.Skip(Math.Min(firstLevel, picture.Levels.Count - 1)).ToList();
@@ -91,6 +193,12 @@ public sealed class TextureCache : IDisposable
         for (var level = 0; level < levels.Count; level++)
             texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);
         return texture;
+    }
+
+    private void Unreadable(Sprite sprite, string error)
+    {
+        if (unreadable.Add(sprite.Name))
+            log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {error}");
     }
 
     private sealed record Loaded(Texture2D? Texture, int FirstLevel, bool IsOpaque);

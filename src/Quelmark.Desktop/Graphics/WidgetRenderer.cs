@@ -29,6 +29,10 @@ public sealed class WidgetRenderer
     private readonly FontTextMeasurer fonts;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly Stack<Rectangle> clips = new();
+    private readonly List<SpriteUse> uses = new();
+    private readonly LabelLines labelLines = new();
+    private readonly Func<IReadOnlyList<SpriteUse>> plannedUses;
+    private readonly (Rect Source, Rect Target)[] patches = new (Rect, Rect)[NineSlice.MaxPatches];
     private Letterbox box;
     // The design area the current clip shows: what lies wholly outside it is not submitted at all.
     private Rect view;
@@ -42,6 +46,7 @@ public sealed class WidgetRenderer
         this.fonts = fonts;
         batch = new SpriteBatch(device);
         queue = new SpriteQueue(batch);
+        plannedUses = PlannedUses;
     }
 
     public void Draw(Stage root, Letterbox letterbox)
@@ -90,8 +95,8 @@ public sealed class WidgetRenderer
             PushClip(bounds);
         }
         var origin = bounds.Position + widget.ChildOffset;
-        foreach (var child in widget.Children)
-            DrawWidget(child, origin, alpha);
+        for (var i = 0; i < widget.Children.Count; i++)
+            DrawWidget(widget.Children[i], origin, alpha);
         if (clipsChildren)
         {
             PopClip();
@@ -130,13 +135,28 @@ public sealed class WidgetRenderer
     /// </summary>
     private int PrepareLayers(Stage root)
     {
+        var lowest = 0;
         for (var i = root.Children.Count - 1; i >= 0; i--)
         {
-            textures.Prepare(VisibleSprites(root.Children[i]));
+            uses.Clear();
+            AddSprites(root.Children[i], withHidden: false);
+            textures.Prepare(uses, box.Scale);
             if (CoversOpaquely(root.Children[i], Vector2.Zero, root.Bounds))
-                return i;
+            {
+                lowest = i;
+                break;
+            }
         }
-        return 0;
+        textures.FinishPrepare(plannedUses);
+        return lowest;
+    }
+
+    /// <summary>Every picture the stage holds, drawn now or not, for planning the texture pages.</summary>
+    private IReadOnlyList<SpriteUse> PlannedUses()
+    {
+        uses.Clear();
+        AddSprites(stage!, withHidden: true);
+        return uses;
     }
 
     /// <summary>Whether something in the widget, drawn at full alpha, hides the whole area with opaque pixels.</summary>
@@ -153,34 +173,52 @@ public sealed class WidgetRenderer
                 _ => false,
             })
             return true;
+        if (widget is ScrollPanel)
+            return false;
         var origin = bounds.Position + widget.ChildOffset;
-        return widget is not ScrollPanel && widget.Children.Any(child => CoversOpaquely(child, origin, area));
+        for (var i = 0; i < widget.Children.Count; i++)
+            if (CoversOpaquely(widget.Children[i], origin, area))
+                return true;
+        return false;
     }
 
     /// <summary>
-    /// The pictures the frame will draw, with the window size they take, so they can be loaded together
-    /// before it. A nine-slice picture's borders keep their natural size, so it counts at that size.
+    /// Adds to <see cref="uses"/> the pictures of the widget and what it holds, with the window size they take,
+    /// so they can be loaded together before a frame: those the frame will draw, or with hidden ones those it
+    /// may draw later. A nine-slice picture's borders keep their natural size, so it counts at that size.
     /// </summary>
-    private IEnumerable<SpriteUse> VisibleSprites(Widget widget)
+    private void AddSprites(Widget widget, bool withHidden)
     {
-        if (!widget.IsVisible || widget is Panel { Alpha: <= 0f })
-            yield break;
-        var own = widget switch
+        if (!withHidden && (!widget.IsVisible || widget is Panel { Alpha: <= 0f }))
+            return;
+        switch (widget)
         {
-            Panel panel => [panel.Background],
-            Image image => [image.Sprite],
-            Button button => new[] { button.Background, button.PressedBackground, button.DisabledBackground },
-            TextField field => [field.Background],
-            _ => Array.Empty<Sprite?>(),
-        };
-        foreach (var sprite in own)
-            if (sprite is not null)
-                yield return sprite.Slice.IsZero
-                    ? new SpriteUse(sprite, widget.Bounds.Width * box.Scale, widget.Bounds.Height * box.Scale)
-                    : new SpriteUse(sprite, sprite.Width * box.Scale, sprite.Height * box.Scale);
-        foreach (var child in widget.Children)
-            foreach (var use in VisibleSprites(child))
-                yield return use;
+            case Panel panel:
+                AddUse(panel.Background, widget);
+                break;
+            case Image image:
+                AddUse(image.Sprite, widget);
+                break;
+            case Button button:
+                AddUse(button.Background, widget);
+                AddUse(button.PressedBackground, widget);
+                AddUse(button.DisabledBackground, widget);
+                break;
+            case TextField field:
+                AddUse(field.Background, widget);
+                break;
+        }
+        for (var i = 0; i < widget.Children.Count; i++)
+            AddSprites(widget.Children[i], withHidden);
+    }
+
+    private void AddUse(Sprite? sprite, Widget widget)
+    {
+        if (sprite is null)
+            return;
+        uses.Add(sprite.Slice.IsZero
+            ? new SpriteUse(sprite, widget.Bounds.Width * box.Scale, widget.Bounds.Height * box.Scale)
+            : new SpriteUse(sprite, sprite.Width * box.Scale, sprite.Height * box.Scale));
     }
 
     /// <summary>Draws the button's background for its state.</summary>
@@ -213,7 +251,7 @@ public sealed class WidgetRenderer
     {
         if (label.Text.Length == 0)
             return;
-        var lines = label.LayoutLines(fonts);
+        var lines = labelLines.Of(label, fonts);
         var lineHeight = fonts.LineHeight(label.FontSize, label.Bold);
         var height = lines.Count * lineHeight;
         var top = label.VerticalAlignment switch
@@ -262,33 +300,35 @@ public sealed class WidgetRenderer
         var pixel = box.ToWindow(designPosition);
         var x = MathF.Round(pixel.X);
         var y = MathF.Round(pixel.Y);
-        foreach (var run in runs)
+        for (var i = 0; i < runs.Count; i++)
         {
             var position = box.ToDesign(new Vector2(x, y));
-            font.DrawText(queue, run.Text, new XnaVector2(position.X, position.Y), ToColor(run.Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
-            x += font.MeasureString(run.Text).X;
+            font.DrawText(queue, runs[i].Text, new XnaVector2(position.X, position.Y), ToColor(runs[i].Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
+            if (i < runs.Count - 1)
+                x += font.MeasureString(runs[i].Text).X;
         }
     }
 
     private void DrawSprite(Sprite? sprite, Rect bounds, Rgba tint, float alpha)
     {
-        if (sprite is null || textures.Get(sprite) is not { } texture)
+        if (sprite is null || textures.Get(sprite) is not { } region)
             return;
         var color = ToColor(tint, alpha);
         if (sprite.Slice.IsZero)
         {
-            DrawQuad(texture, bounds, null, color);
+            DrawQuad(region.Texture, bounds, region.Bounds, color);
             return;
         }
-        var density = texture.Width / Math.Max(1f, sprite.Width);
-        foreach (var (source, target) in NineSlice.Patches(bounds, sprite.Slice, texture.Width, texture.Height, density))
-            DrawQuad(texture, target, ToSourceRectangle(source), color);
+        var density = region.Bounds.Width / Math.Max(1f, sprite.Width);
+        var count = NineSlice.Patches(bounds, sprite.Slice, region.Bounds.Width, region.Bounds.Height, density, patches);
+        for (var i = 0; i < count; i++)
+            DrawQuad(region.Texture, patches[i].Target, ToSourceRectangle(patches[i].Source, region.Bounds), color);
     }
 
     private void DrawFill(Rect bounds, Rgba fill, float alpha)
     {
         if (fill.A > 0)
-            DrawQuad(textures.White, bounds, null, ToColor(fill, alpha));
+            DrawQuad(textures.White.Texture, bounds, textures.White.Bounds, ToColor(fill, alpha));
     }
 
     private void DrawBorder(Rect bounds, float width, Rgba color, float alpha)
@@ -299,12 +339,10 @@ public sealed class WidgetRenderer
         DrawFill(bounds with { X = bounds.Right - width, Y = bounds.Y + width, Width = width, Height = bounds.Height - 2 * width }, color, alpha);
     }
 
-    /// <summary>Stretches a texture, or a part of it, over a target given in design units, fractions kept.</summary>
-    private void DrawQuad(Texture2D texture, Rect target, Rectangle? source, Color color)
+    /// <summary>Stretches a part of a texture over a target given in design units, fractions kept.</summary>
+    private void DrawQuad(Texture2D texture, Rect target, Rectangle source, Color color)
     {
-        var width = source?.Width ?? texture.Width;
-        var height = source?.Height ?? texture.Height;
-        var scale = new XnaVector2(target.Width / width, target.Height / height);
+        var scale = new XnaVector2(target.Width / source.Width, target.Height / source.Height);
         queue.Draw(texture, new XnaVector2(target.X, target.Y), source, color, 0f, scale, 0f);
     }
 
@@ -362,6 +400,7 @@ public sealed class WidgetRenderer
     private static Rgba Shade(Rgba color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
 
-    private static Rectangle ToSourceRectangle(Rect rect) =>
-        new((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+    /// <summary>A patch given in the picture's own texels, as a rectangle of the texture that holds the picture.</summary>
+    private static Rectangle ToSourceRectangle(Rect rect, Rectangle picture) =>
+        new(picture.X + (int)MathF.Round(rect.X), picture.Y + (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
 }
