@@ -15,6 +15,7 @@ internal static class Program
     [STAThread]
     private static int Main()
     {
+        NativeHeap.KeepLargeBlocksApart();
         using var log = new DesktopLog(DesktopAppServices.DefaultDataFolder());
         QuelmarkGame game;
         FontTextMeasurer? fonts = null;

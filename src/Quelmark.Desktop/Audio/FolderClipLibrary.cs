@@ -1,12 +1,11 @@
-using Microsoft.Xna.Framework.Audio;
-using NVorbis;
 using Quelmark.Toolkit.Audio;
 
 namespace Quelmark.Desktop.Audio;
 
 /// <summary>
-/// Clips from a folder: "name.wav" loaded whole as a sound effect, "name.ogg" streamed while it plays.
-/// Lengths come from the files themselves, so they are right even when the app plays silently.
+/// Clips from a folder: "name.wav" loaded whole as a sound effect when it first plays, "name.ogg" streamed
+/// while it plays. Lengths come from the files' headers, so they are right even when the app plays silently,
+/// and knowing them costs the start-up no decoding.
 /// </summary>
 public sealed class FolderClipLibrary : IClipLibrary
 {
@@ -28,21 +27,15 @@ public sealed class FolderClipLibrary : IClipLibrary
         return clip;
     }
 
+    /// <summary>Reads only what gives the length; the samples are read when the clip first plays.</summary>
     private AudioClip Load(string name)
     {
         var wav = Path.Combine(folder, name + ".wav");
         if (File.Exists(wav))
-        {
-            var bytes = File.ReadAllBytes(wav);
-            var samples = withSound ? SoundEffect.FromStream(new MemoryStream(bytes)) : null;
-            return new AudioClip(name, WavLength.Seconds(bytes), samples);
-        }
+            return new AudioClip(name, WavLength.Seconds(wav), withSound ? new WaveSource(wav) : null);
         var ogg = Path.Combine(folder, name + ".ogg");
         if (File.Exists(ogg))
-        {
-            using var reader = new VorbisReader(ogg);
-            return new AudioClip(name, (float)reader.TotalTime.TotalSeconds, withSound ? new OggSource(ogg) : null);
-        }
+            return new AudioClip(name, OggLength.Seconds(ogg), withSound ? new OggSource(ogg) : null);
         throw new FileNotFoundException($"No sound \"{name}\" (.wav or .ogg) in {folder}.");
     }
 }

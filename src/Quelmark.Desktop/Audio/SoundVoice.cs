@@ -53,8 +53,8 @@ public sealed class SoundVoice : IAudioVoice
     {
         switch (clip.Samples)
         {
-            case SoundEffect sound:
-                effect = sound.CreateInstance();
+            case WaveSource wave:
+                effect = wave.Effect.CreateInstance();
                 effect.IsLooped = loop;
                 effect.Volume = Math.Clamp(volume, 0f, 1f);
                 effect.Play();

@@ -87,6 +87,7 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void FinishPrepare(Func<IReadOnlyList<SpriteUse>> plannedUses)
     {
+        var pagesBuilt = pagesWanted;
         if (pagesWanted)
         {
             foreach (var (sprite, width, height) in plannedUses())
@@ -104,7 +105,7 @@ public sealed class TextureCache : IDisposable
         largeInUse.Clear();
         // A full-screen picture leaves a hundred megabytes of decoded pixels behind; hand them back
         // at once instead of keeping them until the collector gets round to it.
-        if (decodedBytes >= LargeUpload)
+        if (decodedBytes >= LargeUpload || pagesBuilt)
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         decodedBytes = 0;
     }

@@ -27,6 +27,18 @@ public sealed class FolderClipLibraryTests : IDisposable
         Assert.Same(clip, clips.Get(name));
     }
 
+    [Theory]
+    [InlineData("music_0")]
+    [InlineData("music_1")]
+    [InlineData("music_2")]
+    public void APackagedTracksLengthFromItsLastPageIsTheDecodersLength(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "audio", name + ".ogg");
+        using var decoder = new NVorbis.VorbisReader(path);
+
+        Assert.Equal(decoder.TotalTime.TotalSeconds, OggLength.Seconds(path), 3);
+    }
+
     [Fact]
     public void AMissingClipIsAPackagingFault()
     {
