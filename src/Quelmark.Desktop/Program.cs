@@ -27,7 +27,8 @@ internal static class Program
             fonts = new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold));
             var atlas = new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites"));
             var pictures = new PictureDecoder(atlas);
-            pictures.StartLarge(QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight);
+            if (atlas.GetSprite(SpriteNames.Title) is { } title)
+                pictures.Start(title);
             var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
             var scene = new QuelmarkScene(new SceneServices(app, atlas, clips, audio, new SystemRandom(), fonts));
             game = new QuelmarkGame(scene, app, fonts, pictures, TestControl.FromEnvironment());

@@ -154,9 +154,8 @@ public class QuelmarkGame : Game
         Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
         // The line the benchmark reads, the same as the bare window's.
         Log.Write($"first frame: {sinceStart:0} ms");
-        // The small pictures are packed into pages when the board first shows; decoded meanwhile, they keep that frame short.
-        foreach (var sprite in pictures.Sprites.Where(TextureCache.IsPaged))
-            pictures.Start(sprite);
+        // The board's pictures are first drawn when the title leaves; decoded meanwhile, they keep that frame short.
+        textures!.DecodeAhead();
     }
 
     private void FitToWindow()

@@ -6,8 +6,9 @@ namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
 /// Decodes the atlas's PNG files into mip chains on worker threads, each picture once, so that
-/// pictures can be decoded side by side and before the graphics device exists. The full-screen
-/// pictures take longest, so the app starts them first, while the window opens.
+/// pictures can be decoded side by side and before the graphics device exists. The title screen's
+/// picture takes longest, so the app starts it first, while the window opens, and the others once the
+/// first frame is shown, so that none competes with it.
 /// </summary>
 public sealed class PictureDecoder
 {
@@ -15,14 +16,6 @@ public sealed class PictureDecoder
     private readonly ConcurrentDictionary<string, Task<DecodedPicture>> pending = new(StringComparer.Ordinal);
 
     public PictureDecoder(FolderSpriteAtlas atlas) => this.atlas = atlas;
-
-    /// <summary>Starts decoding the atlas's pictures of at least this design size.</summary>
-    public void StartLarge(float minWidth, float minHeight)
-    {
-        foreach (var name in atlas.Names)
-            if (atlas.GetSprite(name) is { } sprite && sprite.Width >= minWidth && sprite.Height >= minHeight)
-                Start(sprite);
-    }
 
     /// <summary>Every picture of the atlas.</summary>
     public IEnumerable<Sprite> Sprites => atlas.Names.Select(atlas.GetSprite).OfType<Sprite>();
@@ -38,16 +31,22 @@ public sealed class PictureDecoder
         return picture;
     }
 
+    private static (byte[] Pixels, int Width, int Height) General(byte[] file)
+    {
+        var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+        return (image.Data, image.Width, image.Height);
+    }
+
     private DecodedPicture Decode(Sprite sprite)
     {
         try
         {
-            using var stream = File.OpenRead(atlas.PathOf(sprite));
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var levels = MipChain.Build(image.Data, image.Width, image.Height);
+            var file = File.ReadAllBytes(atlas.PathOf(sprite));
+            var (pixels, width, height) = PngDecoder.TryDecode(file) ?? General(file);
+            var levels = MipChain.Build(pixels, width, height);
             return new DecodedPicture(levels, MipChain.IsOpaque(levels[0]), null);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)
         {
             return new DecodedPicture([], false, e.Message);
         }

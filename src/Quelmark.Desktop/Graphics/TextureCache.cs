@@ -110,6 +110,14 @@ public sealed class TextureCache : IDisposable
         decodedBytes = 0;
     }
 
+    /// <summary>Starts decoding, on worker threads, every picture not loaded yet, so that a later frame finds it ready.</summary>
+    public void DecodeAhead()
+    {
+        foreach (var sprite in decoder.Sprites)
+            if (!unreadable.Contains(sprite.Name) && (IsPaged(sprite) ? pages is null : !large.ContainsKey(sprite.Name)))
+                decoder.Start(sprite);
+    }
+
     /// <summary>Whether the sprite is loaded and has no transparent pixel.</summary>
     public bool IsOpaque(Sprite sprite) => IsPaged(sprite)
         ? pages?.IsOpaque(sprite.Name) == true
