@@ -22,7 +22,7 @@ public class QuelmarkGame : Game
     private const int RepaintFrames = 2;
     private const double MaxFrameSeconds = 0.25;
 
-    private readonly QuelmarkScene scene;
+    private readonly Task<QuelmarkScene> sceneBuild;
     private readonly DesktopAppServices app;
     private readonly FontTextMeasurer fonts;
     private readonly PictureDecoder pictures;
@@ -30,6 +30,7 @@ public class QuelmarkGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new(60);
     private readonly Queue<(KeyCommand Command, char Character)> keys = new();
+    private QuelmarkScene? scene;
     private TextureCache? textures;
     private WidgetRenderer? renderer;
     private Letterbox box;
@@ -38,9 +39,10 @@ public class QuelmarkGame : Game
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
 
-    public QuelmarkGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, PictureDecoder pictures, TestControl control)
+    /// <param name="sceneBuild">The scene, perhaps still being built on another thread; the window waits for it when it initialises.</param>
+    public QuelmarkGame(Task<QuelmarkScene> sceneBuild, DesktopAppServices app, FontTextMeasurer fonts, PictureDecoder pictures, TestControl control)
     {
-        this.scene = scene;
+        this.sceneBuild = sceneBuild;
         this.app = app;
         this.fonts = fonts;
         this.pictures = pictures;
@@ -63,7 +65,9 @@ public class QuelmarkGame : Game
     /// <summary>Whether a frame has been presented; a failure before it is a failure to start.</summary>
     public bool HasShownFrame { get; private set; }
 
-    private Stage Stage => scene.Stage;
+    private QuelmarkScene Scene => scene ?? throw new InvalidOperationException("The scene is used before the window has initialised.");
+
+    private Stage Stage => Scene.Stage;
 
     private ILog Log => app.Log;
 
@@ -76,6 +80,7 @@ public class QuelmarkGame : Game
 
     protected override void Initialize()
     {
+        scene = sceneBuild.GetAwaiter().GetResult();
         SdlEventWatch.Start();
         Window.TextInput += (_, e) => Queue(KeyRouting.FromCharacter(e.Character), e.Character);
         Window.KeyDown += (_, e) => Queue(KeyRouting.FromKey(e.Key));
@@ -92,7 +97,7 @@ public class QuelmarkGame : Game
         FitToWindow();
     }
 
-    protected override void BeginRun() => scene.Start();
+    protected override void BeginRun() => Scene.Start();
 
     protected override void Update(GameTime gameTime)
     {
@@ -102,13 +107,13 @@ public class QuelmarkGame : Game
         try
         {
             DeliverInput();
-            scene.Loop.Step((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
+            Scene.Loop.Step((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         }
         catch (Exception e)
         {
             LogError(e);
         }
-        if (app.QuitRequested || (control.ExitAfter is { } limit && scene.Loop.Clock.TimeSinceLoad >= limit))
+        if (app.QuitRequested || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
             Exit();
         base.Update(gameTime);
         if (Stage.NeedsRedraw || repaintFrames > 0)
