@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quelmark.Bench;
 
 /// <summary>
-/// Frame cost on the busiest scenes: the bench runs itself as a child with the app's real window, which
+/// Frame cost on the busiest scenes: the bench runs its published self as a child with the app's real window, which
 /// times every update and draw submission on the thread's CPU clock, and reads its figures back.
 /// </summary>
 public static class FrameCostBench
@@ -12,10 +12,10 @@ public static class FrameCostBench
 
     private static readonly TimeSpan TimeOut = TimeSpan.FromMinutes(5);
 
-    public static IEnumerable<ResultRow> Measure(XDisplay display)
+    /// <param name="bench">The bench as published, which runs the frame-cost child.</param>
+    public static IEnumerable<ResultRow> Measure(string bench, XDisplay display)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The bench cannot find its own executable.");
-        using var run = WindowProcess.Start(self, display, FrameCostRun.Argument);
+        using var run = WindowProcess.Start(bench, display, FrameCostRun.Argument);
         if (!run.WaitForExit(TimeOut))
             throw new TimeoutException("The frame-cost run did not finish within " + TimeOut);
         run.WaitForExit(Timeout.InfiniteTimeSpan);

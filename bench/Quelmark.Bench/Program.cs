@@ -2,8 +2,8 @@ namespace Quelmark.Bench;
 
 /// <summary>
 /// Measures the app against a bare MonoGame window and prints one markdown table. With no arguments it
-/// builds both in Release and runs every measurement; the frame-cost measurement runs in a child process
-/// of this program so that its window gets the bench's display.
+/// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
+/// this program as published, so that its window gets the bench's display.
 /// </summary>
 internal static class Program
 {
@@ -33,7 +33,7 @@ internal static class Program
         Progress("Memory and idle CPU on the board");
         var (memory, idle) = RestBench.Measure(programs, display);
         Progress("Frame cost on the busiest scenes");
-        var frames = FrameCostBench.Measure(display);
+        var frames = FrameCostBench.Measure(programs.Bench, display);
         Progress("Battle resolution, headless");
         var battle = BattleBench.Measure();
         return [startup, memory, .. frames, battle, idle];

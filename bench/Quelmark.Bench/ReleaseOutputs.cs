@@ -3,16 +3,17 @@ using System.Diagnostics;
 namespace Quelmark.Bench;
 
 /// <summary>
-/// The two programs measured, published from the working tree before anything is measured, both the way a
+/// The programs measured, published from the working tree before anything is measured, all the way a
 /// player gets the app (self-contained for linux-x64, compiled ahead of time, as tools/publish.sh makes it):
-/// the app's desktop host and the bare window, in artifacts/bench/.
+/// the app's desktop host, the bare window, and the bench itself, whose frame-cost child drives the app's
+/// window and so runs the app's code as the release runs it, in artifacts/bench/.
 /// </summary>
-public sealed record ReleaseOutputs(string App, string BareWindow)
+public sealed record ReleaseOutputs(string App, string BareWindow, string Bench)
 {
     public const string RuntimeId = "linux-x64";
 
     public static ReleaseOutputs Build() =>
-        new(Publish(RepoPaths.DesktopProject), Publish(RepoPaths.BareWindowProject));
+        new(Publish(RepoPaths.DesktopProject), Publish(RepoPaths.BareWindowProject), Publish(RepoPaths.BenchProject));
 
     private static string Publish(string project)
     {

@@ -7,6 +7,8 @@ public static class RepoPaths
 
     public static string DesktopProject => Path.Combine(Root, "src", "Quelmark.Desktop", "Quelmark.Desktop.csproj");
 
+    public static string BenchProject => Path.Combine(Root, "bench", "Quelmark.Bench", "Quelmark.Bench.csproj");
+
     public static string BareWindowProject => Path.Combine(Root, "bench", "Quelmark.Bench.BareWindow", "Quelmark.Bench.BareWindow.csproj");
 
     private static string FindRoot()
