@@ -26,7 +26,7 @@ internal static class Program
     private static List<ResultRow> MeasureAll()
     {
         using var display = XDisplay.Open();
-        Progress($"Display {display.Name}{(display.IsPrivate ? " (private Xvfb)" : "")}; publishing the app and the bare window");
+        Progress($"Display {display.Name}{(display.IsPrivate ? " (private Xvfb)" : "")}; publishing the app, the bare window and the bench");
         var programs = ReleaseOutputs.Build();
         Progress("Start-up");
         var startup = StartupBench.Measure(programs, display);

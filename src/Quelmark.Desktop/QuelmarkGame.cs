@@ -128,6 +128,10 @@ public class QuelmarkGame : Game
         try
         {
             renderer!.Draw(Stage, box);
+            // MonoGame deletes a disposed texture only at a later buffer swap; at rest no swap comes, and the
+            // memory of a picture let go would stay with the process.
+            if (textures!.TakeLetGo())
+                repaintFrames = RepaintFrames + 1;
         }
         catch (Exception e)
         {

@@ -9,6 +9,8 @@ namespace Quelmark.Desktop.Graphics;
 /// </summary>
 public sealed class FontTextMeasurer : ITextMeasurer, IDisposable
 {
+    private const int AtlasSide = 512;
+
     private readonly FontSystem regular;
     private readonly FontSystem bold;
     private float pixelScale = 1f;
@@ -52,7 +54,9 @@ public sealed class FontTextMeasurer : ITextMeasurer, IDisposable
 
     private static FontSystem Create(byte[] font)
     {
-        var system = new FontSystem(new FontSystemSettings()) { DefaultCharacter = '?' };
+        // The glyphs of a window's text fill a fraction of the library's default 1024-pixel atlas, which the
+        // software renderer would keep whole in memory; a full atlas is followed by another.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide }) { DefaultCharacter = '?' };
         system.AddFont(font);
         return system;
     }

@@ -32,6 +32,7 @@ public sealed class TextureCache : IDisposable
     private readonly Texture2D white;
     private SpritePages? pages;
     private bool pagesWanted;
+    private bool hasLetGo;
     private long decodedBytes;
     private float scale = 1f;
 
@@ -101,6 +102,7 @@ public sealed class TextureCache : IDisposable
             {
                 large[name].Texture?.Dispose();
                 large.Remove(name);
+                hasLetGo = true;
             }
         largeInUse.Clear();
         // A full-screen picture leaves a hundred megabytes of decoded pixels behind; hand them back
@@ -108,6 +110,14 @@ public sealed class TextureCache : IDisposable
         if (decodedBytes >= LargeUpload || pagesBuilt)
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         decodedBytes = 0;
+    }
+
+    /// <summary>Whether a texture was let go since the last call.</summary>
+    public bool TakeLetGo()
+    {
+        var letGo = hasLetGo;
+        hasLetGo = false;
+        return letGo;
     }
 
     /// <summary>Starts decoding, on worker threads, every picture not loaded yet, so that a later frame finds it ready.</summary>
@@ -170,7 +180,11 @@ public sealed class TextureCache : IDisposable
             pictures.Add((sprite.Name, picture, Math.Min(designLevel, pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue))));
             decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
         }
-        pages?.Dispose();
+        if (pages is not null)
+        {
+            pages.Dispose();
+            hasLetGo = true;
+        }
         pages = SpritePages.Build(device, pictures);
         log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture pages of {pages.Bytes / 1048576.0:0.0} MiB");
     }
@@ -182,8 +196,11 @@ public sealed class TextureCache : IDisposable
             decoder.Start(sprite);
         foreach (var (sprite, level) in missing)
         {
-            if (large.TryGetValue(sprite.Name, out var old))
-                old.Texture?.Dispose();
+            if (large.TryGetValue(sprite.Name, out var old) && old.Texture is not null)
+            {
+                old.Texture.Dispose();
+                hasLetGo = true;
+            }
             var picture = decoder.Take(sprite);
             decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
             large[sprite.Name] = new Loaded(Upload(sprite, picture, level), level, picture.IsOpaque);
