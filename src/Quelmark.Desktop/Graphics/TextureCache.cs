@@ -186,7 +186,7 @@ public sealed class TextureCache : IDisposable
             hasLetGo = true;
         }
         pages = SpritePages.Build(device, pictures);
-        log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture pages of {pages.Bytes / 1048576.0:0.0} MiB");
+        log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture page{(pages.PageCount == 1 ? "" : "s")}, {pages.Bytes / 1048576.0:0.0} MiB");
     }
 
     /// <summary>Loads full-screen pictures, decoding them side by side.</summary>
