@@ -60,6 +60,7 @@ public class QuelmarkGame : Game
         IsMouseVisible = true;
         Window.Title = "Quelmark";
         Window.AllowUserResizing = true;
+        Sdl.RequireVisibleVideo();
     }
 
     /// <summary>Whether a frame has been presented; a failure before it is a failure to start.</summary>

@@ -25,6 +25,19 @@ public static partial class Sdl
         SDL_DisableScreenSaver();
     }
 
+    /// <summary>
+    /// Fails when SDL found no screen and fell back to a video driver that shows nothing, where the app would run
+    /// on unseen; a driver asked for in SDL_VIDEODRIVER is left alone.
+    /// </summary>
+    public static void RequireVisibleVideo()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            return;
+        var driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        if (driver is "offscreen" or "dummy")
+            throw new InvalidOperationException($"no screen to show the window on (SDL could open only its \"{driver}\" video driver; is DISPLAY or WAYLAND_DISPLAY set?)");
+    }
+
     /// <summary>Shows an error box; false when no box can be shown, as on a machine without a display.</summary>
     public static bool ShowError(string title, string message)
     {
@@ -60,6 +73,9 @@ public static partial class Sdl
 
     [LibraryImport(Library)]
     private static partial void SDL_DisableScreenSaver();
+
+    [LibraryImport(Library)]
+    private static partial IntPtr SDL_GetCurrentVideoDriver();
 
     [LibraryImport(Library)]
     private static unsafe partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);

@@ -11,14 +11,19 @@ namespace Quelmark.Tests.Window;
 /// </summary>
 public sealed class AppUnderTest : IDisposable
 {
-    private readonly Process process;
+    /// <summary>What the app logs when SDL could reach no screen, as when the X server was briefly unreachable.</summary>
+    private const string NoScreen = "Start-up failed: no screen";
+
     private readonly StringBuilder output = new();
     private readonly string dataHome = Path.Combine(Path.GetTempPath(), "quelmark-window-" + Guid.NewGuid().ToString("N"));
+    private readonly ProcessStartInfo start;
+    private Process process;
+    private bool restarted;
 
     public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null)
     {
         Directory.CreateDirectory(dataHome);
-        var start = new ProcessStartInfo("dotnet", [AppPath()])
+        start = new ProcessStartInfo("dotnet", [AppPath()])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -28,11 +33,7 @@ public sealed class AppUnderTest : IDisposable
         start.Environment["XDG_DATA_HOME"] = dataHomeOverride ?? dataHome;
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
-        process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, e) => Append(e.Data);
-        process.OutputDataReceived += (_, e) => Append(e.Data);
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
+        process = Start();
     }
 
     public static string ScreenshotFolder => Path.Combine(RepositoryRoot(), "artifacts", "screenshots");
@@ -70,13 +71,14 @@ public sealed class AppUnderTest : IDisposable
 
     /// <summary>
     /// The X window of that title, once it is viewable. Found through xwininfo, which reads SDL's UTF-8
-    /// window names where xdotool's name search misses a message box.
+    /// window names where xdotool's name search misses a message box. An app that found no screen at all is
+    /// started once more: that is the test machine's X server failing a connection, not the app.
     /// </summary>
     public string WaitForWindow(string display, string title, double seconds = 30)
     {
         var clock = Stopwatch.StartNew();
         var named = new Regex(@"^\s*(0x[0-9a-f]+) """ + Regex.Escape(title) + @""":", RegexOptions.Multiline);
-        while (clock.Elapsed.TotalSeconds < seconds && !process.HasExited)
+        while (clock.Elapsed.TotalSeconds < seconds && !HasExitedForGood())
         {
             foreach (Match match in named.Matches(Run(display, "xwininfo", ["-root", "-tree"]).Text))
             {
@@ -86,7 +88,9 @@ public sealed class AppUnderTest : IDisposable
             }
             Thread.Sleep(100);
         }
-        Assert.Fail($"No window \"{title}\" appeared (exited: {process.HasExited}). The app logged:\n{Output}");
+        var root = Run(display, "xwininfo", ["-root"]);
+        Assert.Fail($"No window \"{title}\" appeared (exited: {process.HasExited}; the display {display} answers xwininfo with " +
+                    $"{root.Code}: {root.Text.Trim()}). The app logged:\n{Output}");
         return "";
     }
 
@@ -139,6 +143,30 @@ public sealed class AppUnderTest : IDisposable
         var text = run.StandardOutput.ReadToEnd() + run.StandardError.ReadToEnd();
         run.WaitForExit();
         return (run.ExitCode, text);
+    }
+
+    private Process Start()
+    {
+        var started = Process.Start(start)!;
+        started.ErrorDataReceived += (_, e) => Append(e.Data);
+        started.OutputDataReceived += (_, e) => Append(e.Data);
+        started.BeginErrorReadLine();
+        started.BeginOutputReadLine();
+        return started;
+    }
+
+    private bool HasExitedForGood()
+    {
+        if (!process.HasExited)
+            return false;
+        process.WaitForExit();
+        if (restarted || !Output.Contains(NoScreen, StringComparison.Ordinal))
+            return true;
+        restarted = true;
+        Append("(the test started the app again)");
+        process.Dispose();
+        process = Start();
+        return false;
     }
 
     private void Append(string? line)

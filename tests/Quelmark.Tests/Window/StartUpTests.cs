@@ -148,4 +148,14 @@ public sealed class StartUpTests
             File.Delete(blocker);
         }
     }
+
+    [Fact]
+    public void WithoutADisplayTheAppFailsInsteadOfRunningUnseen()
+    {
+        using var app = new AppUnderTest("", new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["WAYLAND_DISPLAY"] = "quelmark-no-such-display" });
+
+        Assert.Equal(1, app.WaitForExit());
+        Assert.Contains("Start-up failed: no screen to show the window on", app.Output);
+        Assert.DoesNotContain(FirstFrame, app.Output);
+    }
 }

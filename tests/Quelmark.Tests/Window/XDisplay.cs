@@ -92,7 +92,7 @@ public sealed class XDisplay : IDisposable
         {
             if (IsTaken(number))
                 continue;
-            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1920x1080x24 -nolisten tcp")
+            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1920x1080x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
