@@ -3,7 +3,8 @@ namespace Quelmark.Bench;
 /// <summary>
 /// Measures the app against a bare MonoGame window and prints one markdown table. With no arguments it
 /// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
-/// this program as published, so that its window gets the bench's display.
+/// this program as published, so that its window gets the bench's display. With "startup" it measures
+/// only the start-up, for a quick look at a change to it.
 /// </summary>
 internal static class Program
 {
@@ -13,7 +14,7 @@ internal static class Program
             return FrameCostRun.Run();
         try
         {
-            Console.Write(ResultTable.Format(MeasureAll()));
+            Console.Write(ResultTable.Format(args is [StartupOnly] ? MeasureStartup() : MeasureAll()));
             return 0;
         }
         catch (Exception e)
@@ -21,6 +22,15 @@ internal static class Program
             Console.Error.WriteLine("The bench failed: " + e);
             return 1;
         }
+    }
+
+    private const string StartupOnly = "startup";
+
+    private static List<ResultRow> MeasureStartup()
+    {
+        using var display = XDisplay.Open();
+        Progress($"Display {display.Name}; publishing the app and the bare window");
+        return [StartupBench.Measure(ReleaseOutputs.BuildWindows(), display)];
     }
 
     private static List<ResultRow> MeasureAll()

@@ -15,6 +15,10 @@ public sealed record ReleaseOutputs(string App, string BareWindow, string Bench)
     public static ReleaseOutputs Build() =>
         new(Publish(RepoPaths.DesktopProject), Publish(RepoPaths.BareWindowProject), Publish(RepoPaths.BenchProject));
 
+    /// <summary>The app and the bare window only, for the measurements that do not need the bench's child.</summary>
+    public static ReleaseOutputs BuildWindows() =>
+        new(Publish(RepoPaths.DesktopProject), Publish(RepoPaths.BareWindowProject), "");
+
     private static string Publish(string project)
     {
         var name = Path.GetFileNameWithoutExtension(project);

@@ -40,10 +40,10 @@ public sealed class SpriteBuild(RepoPaths paths)
         var rendered = jobs.AsParallel().AsOrdered().Select(job =>
         {
             var bitmap = SpriteRenderer.Render(job);
-            SpriteRenderer.SavePng(bitmap, Path.Combine(paths.Sprites, job.Name + ".png"));
+            SpriteRenderer.SavePng(bitmap, Path.Combine(paths.Sprites, job.FileName));
             return (job, bitmap);
         }).ToList();
-        var made = jobs.Select(job => job.Name + ".png").ToHashSet(StringComparer.Ordinal);
+        var made = jobs.Select(job => job.FileName).ToHashSet(StringComparer.Ordinal);
         foreach (var stale in Directory.EnumerateFiles(paths.Sprites, "*.png").Where(path => !made.Contains(Path.GetFileName(path))))
             File.Delete(stale);
         File.WriteAllText(Path.Combine(paths.Sprites, "slices.tsv"), SliceTable(jobs));

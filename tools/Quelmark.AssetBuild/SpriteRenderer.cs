@@ -2,17 +2,15 @@ using SkiaSharp;
 
 namespace Quelmark.AssetBuild;
 
-/// <summary>Renders picture jobs to bitmaps at twice the design density and saves them as compressed PNG.</summary>
+/// <summary>Renders picture jobs to bitmaps at their density and saves them as compressed PNG.</summary>
 public static class SpriteRenderer
 {
-    public const int Density = 2;
-
     public static SKBitmap Render(SpriteJob job)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(job.Width * Density, job.Height * Density, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(job.Width * job.Density, job.Height * job.Density, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(Density);
+        canvas.Scale(job.Density);
         job.Draw(canvas);
         canvas.Flush();
         return bitmap;

@@ -20,6 +20,9 @@ public sealed class PictureDecoder
     /// <summary>Every picture of the atlas.</summary>
     public IEnumerable<Sprite> Sprites => atlas.Names.Select(atlas.GetSprite).OfType<Sprite>();
 
+    /// <summary>The picture's size in its file's pixels.</summary>
+    public (int Width, int Height) PixelSizeOf(Sprite sprite) => atlas.PixelSizeOf(sprite);
+
     public void Start(Sprite sprite) => pending.GetOrAdd(sprite.Name, _ => Task.Run(() => Decode(sprite)));
 
     /// <summary>The decoded picture, waiting for it if need be; the decoder lets go of it.</summary>

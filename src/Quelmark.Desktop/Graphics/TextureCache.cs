@@ -48,8 +48,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>White texels for fills and borders: in the pages once they exist, so fills batch with pictures.</summary>
     public TextureRegion White => pages?.White ?? new TextureRegion(white, white.Bounds);
 
-    public static bool IsPaged(Sprite sprite) =>
-        sprite.Width * FolderSpriteAtlas.Density <= PagedSide && sprite.Height * FolderSpriteAtlas.Density <= PagedSide;
+    public bool IsPaged(Sprite sprite)
+    {
+        var (width, height) = decoder.PixelSizeOf(sprite);
+        return width <= PagedSide && height <= PagedSide;
+    }
 
     /// <summary>
     /// Loads the full-screen pictures of some of what a frame is about to draw, each not yet loaded or loaded
@@ -155,8 +158,11 @@ public sealed class TextureCache : IDisposable
         white.Dispose();
     }
 
-    private static int FirstUsefulLevel(Sprite sprite, float drawnWidth, float drawnHeight) =>
-        MipChain.FirstUsefulLevel((int)(sprite.Width * FolderSpriteAtlas.Density), (int)(sprite.Height * FolderSpriteAtlas.Density), drawnWidth, drawnHeight);
+    private int FirstUsefulLevel(Sprite sprite, float drawnWidth, float drawnHeight)
+    {
+        var (width, height) = decoder.PixelSizeOf(sprite);
+        return MipChain.FirstUsefulLevel(width, height, drawnWidth, drawnHeight);
+    }
 
     /// <summary>
     /// Packs every small picture of the atlas anew: each at the finest level it has been wanted at, and at

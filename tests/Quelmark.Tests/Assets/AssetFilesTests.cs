@@ -19,12 +19,23 @@ public class AssetFilesTests
 
     [Theory]
     [MemberData(nameof(PictureNames))]
-    public void EveryPictureIsInTheAtlasAtEvenPixelSize(string name)
+    public void EveryPictureIsInTheAtlasAtAWholeDesignSize(string name)
     {
         var sprite = new FolderSpriteAtlas(Sprites).GetSprite(name);
         Assert.NotNull(sprite);
-        var (width, height) = FolderSpriteAtlas.ReadPngSize(Path.Combine(Sprites, name + ".png"));
-        Assert.True(width % 2 == 0 && height % 2 == 0, $"{name}.png is {width}x{height}");
+        Assert.True(sprite.Width % 1 == 0 && sprite.Height % 1 == 0, $"{name} is {sprite.Width}x{sprite.Height}");
+    }
+
+    /// <summary>The title screen waits for its picture to decode: it is stored no larger than the design shows it.</summary>
+    [Theory]
+    [InlineData(SpriteNames.Title)]
+    [InlineData(SpriteNames.BoardBackground)]
+    public void AFullScreenPictureIsStoredAtTheDesignSize(string name)
+    {
+        var atlas = new FolderSpriteAtlas(Sprites);
+        var sprite = atlas.GetSprite(name)!;
+        Assert.Equal(((int)QuelmarkScene.DesignWidth, (int)QuelmarkScene.DesignHeight), atlas.PixelSizeOf(sprite));
+        Assert.Equal(FolderSpriteAtlas.FileName(name, 1), Path.GetFileName(atlas.PathOf(sprite)));
     }
 
     /// <summary>The counters were drawn from the catalogue as it is now: a changed strength or designation needs a rebuild.</summary>
