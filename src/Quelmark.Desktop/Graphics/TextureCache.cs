@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Quelmark.Desktop.Platform;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 
@@ -8,7 +9,9 @@ namespace Quelmark.Desktop.Graphics;
 /// <summary>
 /// The pictures' textures. Pixels are premultiplied by alpha, as the sprite batch blends, and come with
 /// mip levels so pictures drawn at twice the density shrink cleanly; only the levels the window can show
-/// are kept, and a picture is loaded again, larger, when the window grows. The small pictures share a few
+/// are kept, and a picture is loaded again, larger, when the window grows. A full-screen picture keeps one
+/// level only, the smallest that still covers its drawing, since it is never drawn much smaller than that
+/// level; it is loaded again at another level when the window's size calls for one. The small pictures share a few
 /// texture pages (<see cref="SpritePages"/>), packed together the first time one is drawn; each full-screen
 /// picture has a texture of its own, kept only while frames draw it, since the title never returns.
 /// Pictures are decoded on worker threads; only the upload runs on the game's thread. A picture that
@@ -76,7 +79,7 @@ public sealed class TextureCache : IDisposable
                 continue;
             }
             largeInUse.Add(sprite.Name);
-            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && loaded.FirstLevel > level)
+            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && loaded.FirstLevel != level)
                 (missing ??= new()).Add((sprite, level));
         }
         if (missing is not null)
@@ -111,7 +114,10 @@ public sealed class TextureCache : IDisposable
         // A full-screen picture leaves a hundred megabytes of decoded pixels behind; hand them back
         // at once instead of keeping them until the collector gets round to it.
         if (decodedBytes >= LargeUpload || pagesBuilt)
+        {
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+        }
         decodedBytes = 0;
     }
 
@@ -220,10 +226,9 @@ public sealed class TextureCache : IDisposable
             Unreadable(sprite, picture.Error);
             return null;
         }
-        var levels = picture.Levels.Skip(Math.Min(firstLevel, picture.Levels.Count - 1)).ToList();
-        var texture = new Texture2D(device, levels[0].Width, levels[0].Height, levels.Count > 1, SurfaceFormat.Color);
-        for (var level = 0; level < levels.Count; level++)
-            texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);
+        var level = picture.Levels[Math.Min(firstLevel, picture.Levels.Count - 1)];
+        var texture = new Texture2D(device, level.Width, level.Height, false, SurfaceFormat.Color);
+        texture.SetData(level.Pixels);
         return texture;
     }
 

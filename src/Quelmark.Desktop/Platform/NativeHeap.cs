@@ -20,6 +20,20 @@ public static partial class NativeHeap
             _ = mallopt(MmapThreshold, LargeBlockBytes);
     }
 
+    /// <summary>
+    /// Hands the free pages inside the heap back to the system. The heap keeps what a burst of small blocks
+    /// left behind (decoding, shader compilation, the scene's building) for blocks that a program at rest
+    /// never asks for.
+    /// </summary>
+    public static void Trim()
+    {
+        if (OperatingSystem.IsLinux())
+            _ = malloc_trim(0);
+    }
+
     [LibraryImport("libc")]
     private static partial int mallopt(int parameter, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 }
