@@ -76,6 +76,9 @@ public sealed class SpritePages : IDisposable
 
     public bool Contains(string name) => entries.ContainsKey(name);
 
+    /// <summary>The pictures the pages hold.</summary>
+    public IEnumerable<string> Names => entries.Keys;
+
     /// <summary>The picture's place in the pages.</summary>
     public TextureRegion Region(string name) => entries[name].Region;
 

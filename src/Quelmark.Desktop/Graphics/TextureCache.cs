@@ -12,7 +12,10 @@ namespace Quelmark.Desktop.Graphics;
 /// are kept, and a picture is loaded again, larger, when the window grows. A full-screen picture keeps one
 /// level only, the smallest that still covers its drawing, since it is never drawn much smaller than that
 /// level; it is loaded again at another level when the window's size calls for one. The small pictures share a few
-/// texture pages (<see cref="SpritePages"/>), packed together the first time one is drawn; each full-screen
+/// texture pages (<see cref="SpritePages"/>) in two sets: the first, packed the first time one is drawn, holds
+/// the pictures of the layers shown then, hidden widgets included; the second, every other small picture
+/// (the windows' pictures: the tokens, the generals), packed the first time a frame draws one of them, so that
+/// their memory is spent only once a window shows them. Each full-screen
 /// picture has a texture of its own, kept only while frames draw it, since the title never returns.
 /// Pictures are decoded on worker threads; only the upload runs on the game's thread. A picture that
 /// cannot be read is logged once and not drawn.
@@ -33,7 +36,9 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private readonly HashSet<string> largeInUse = new(StringComparer.Ordinal);
     private readonly Texture2D white;
-    private SpritePages? pages;
+    private readonly List<SpritePages> pageSets = new();
+    // Pictures a frame draws that no page set holds yet.
+    private readonly HashSet<string> unpaged = new(StringComparer.Ordinal);
     private bool pagesWanted;
     private bool hasLetGo;
     private long decodedBytes;
@@ -49,7 +54,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>White texels for fills and borders: in the pages once they exist, so fills batch with pictures.</summary>
-    public TextureRegion White => pages?.White ?? new TextureRegion(white, white.Bounds);
+    public TextureRegion White => pageSets.Count > 0 ? pageSets[0].White : new TextureRegion(white, white.Bounds);
 
     public bool IsPaged(Sprite sprite)
     {
@@ -72,8 +77,11 @@ public sealed class TextureCache : IDisposable
             var level = FirstUsefulLevel(sprite, width, height);
             if (IsPaged(sprite))
             {
-                if (unreadable.Contains(sprite.Name) || pages is not null && pages.Contains(sprite.Name) && pages.LevelOf(sprite.Name) <= level)
+                var held = PagesOf(sprite.Name);
+                if (unreadable.Contains(sprite.Name) || held is not null && held.LevelOf(sprite.Name) <= level)
                     continue;
+                if (held is null)
+                    unpaged.Add(sprite.Name);
                 pagedLevels[sprite.Name] = Math.Min(level, pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue));
                 pagesWanted = true;
                 continue;
@@ -87,20 +95,20 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Ends a frame's preparation: packs the pages anew if a small picture needs it, planning every picture's
-    /// level from <paramref name="plannedUses"/> (every use the scene holds, hidden ones too, so that a window
-    /// opened later finds its pictures packed finely enough), and lets go of each full-screen picture the frame
-    /// does not draw; it is loaded again if a later frame does.
+    /// Ends a frame's preparation: packs pages if a small picture needs it, planning every picture's level from
+    /// <paramref name="plannedUses"/> (every use the scene holds, hidden ones too, and with false only those of
+    /// the layers shown now, so that a window opened later finds its pictures packed finely enough), and lets go
+    /// of each full-screen picture the frame does not draw; it is loaded again if a later frame does.
     /// </summary>
-    public void FinishPrepare(Func<IReadOnlyList<SpriteUse>> plannedUses)
+    public void FinishPrepare(Func<bool, IReadOnlyList<SpriteUse>> plannedUses)
     {
         var pagesBuilt = pagesWanted;
         if (pagesWanted)
         {
-            foreach (var (sprite, width, height) in plannedUses())
+            foreach (var (sprite, width, height) in plannedUses(true))
                 if (IsPaged(sprite))
                     pagedLevels[sprite.Name] = Math.Min(FirstUsefulLevel(sprite, width, height), pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue));
-            BuildPages();
+            BuildPages(pageSets.Count == 0 ? plannedUses(false).Select(use => use.Sprite.Name).ToHashSet(StringComparer.Ordinal) : null);
             pagesWanted = false;
         }
         if (large.Count > largeInUse.Count)
@@ -133,13 +141,13 @@ public sealed class TextureCache : IDisposable
     public void DecodeAhead()
     {
         foreach (var sprite in decoder.Sprites)
-            if (!unreadable.Contains(sprite.Name) && (IsPaged(sprite) ? pages is null : !large.ContainsKey(sprite.Name)))
+            if (!unreadable.Contains(sprite.Name) && (IsPaged(sprite) ? pageSets.Count == 0 : !large.ContainsKey(sprite.Name)))
                 decoder.Start(sprite);
     }
 
     /// <summary>Whether the sprite is loaded and has no transparent pixel.</summary>
     public bool IsOpaque(Sprite sprite) => IsPaged(sprite)
-        ? pages?.IsOpaque(sprite.Name) == true
+        ? PagesOf(sprite.Name)?.IsOpaque(sprite.Name) == true
         : large.TryGetValue(sprite.Name, out var loaded) && loaded.Texture is not null && loaded.IsOpaque;
 
     /// <summary>Where the sprite's pixels are, loaded now if no frame prepared it; null if it cannot be read.</summary>
@@ -147,9 +155,12 @@ public sealed class TextureCache : IDisposable
     {
         if (IsPaged(sprite))
         {
-            if (pages?.Contains(sprite.Name) != true && !unreadable.Contains(sprite.Name))
-                BuildPages();
-            return pages?.Contains(sprite.Name) == true ? pages.Region(sprite.Name) : null;
+            if (PagesOf(sprite.Name) is null && !unreadable.Contains(sprite.Name))
+            {
+                unpaged.Add(sprite.Name);
+                BuildPages(null);
+            }
+            return PagesOf(sprite.Name)?.Region(sprite.Name);
         }
         if (!large.ContainsKey(sprite.Name))
             LoadLarge([(sprite, 0)]);
@@ -158,7 +169,8 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        pages?.Dispose();
+        foreach (var pages in pageSets)
+            pages.Dispose();
         foreach (var loaded in large.Values)
             loaded.Texture?.Dispose();
         white.Dispose();
@@ -170,13 +182,48 @@ public sealed class TextureCache : IDisposable
         return MipChain.FirstUsefulLevel(width, height, drawnWidth, drawnHeight);
     }
 
-    /// <summary>
-    /// Packs every small picture of the atlas anew: each at the finest level it has been wanted at, and at
-    /// least at the level its design size needs in this window.
-    /// </summary>
-    private void BuildPages()
+    private SpritePages? PagesOf(string name)
     {
-        var sprites = decoder.Sprites.Where(s => IsPaged(s) && !unreadable.Contains(s.Name)).ToList();
+        foreach (var pages in pageSets)
+            if (pages.Contains(name))
+                return pages;
+        return null;
+    }
+
+    /// <summary>
+    /// Packs anew each page set holding a picture now wanted finer than it holds it, and packs a new set if a
+    /// frame draws a picture no set holds: the first set the pictures of <paramref name="shownLayers"/> (all of
+    /// them if not given), a later one every small picture left. The pictures the first set leaves out are
+    /// decoded by then; their pixels are let go until a window shows them.
+    /// </summary>
+    private void BuildPages(IReadOnlySet<string>? shownLayers)
+    {
+        for (var i = 0; i < pageSets.Count; i++)
+            if (pageSets[i].Names.Any(name => pagedLevels.TryGetValue(name, out var level) && level < pageSets[i].LevelOf(name)))
+            {
+                var names = pageSets[i].Names.ToHashSet(StringComparer.Ordinal);
+                pageSets[i].Dispose();
+                hasLetGo = true;
+                pageSets[i] = Pack(decoder.Sprites.Where(s => names.Contains(s.Name)).ToList());
+            }
+        if (unpaged.Count == 0)
+            return;
+        var left = decoder.Sprites.Where(s => IsPaged(s) && !unreadable.Contains(s.Name) && PagesOf(s.Name) is null).ToList();
+        var first = pageSets.Count == 0 && shownLayers is not null;
+        var members = first ? left.Where(s => shownLayers!.Contains(s.Name) || unpaged.Contains(s.Name)).ToList() : left;
+        pageSets.Add(Pack(members));
+        if (first)
+            foreach (var sprite in left.Except(members))
+                decoder.Take(sprite);
+        unpaged.Clear();
+    }
+
+    /// <summary>
+    /// Packs the pictures into a page set: each at the finest level it has been wanted at, and at least at the
+    /// level its design size needs in this window.
+    /// </summary>
+    private SpritePages Pack(List<Sprite> sprites)
+    {
         foreach (var sprite in sprites)
             decoder.Start(sprite);
         var pictures = new List<(string Name, DecodedPicture Picture, int Level)>();
@@ -192,13 +239,9 @@ public sealed class TextureCache : IDisposable
             pictures.Add((sprite.Name, picture, Math.Min(designLevel, pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue))));
             decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
         }
-        if (pages is not null)
-        {
-            pages.Dispose();
-            hasLetGo = true;
-        }
-        pages = SpritePages.Build(device, pictures);
+        var pages = SpritePages.Build(device, pictures);
         log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture page{(pages.PageCount == 1 ? "" : "s")}, {pages.Bytes / 1048576.0:0.0} MiB");
+        return pages;
     }
 
     /// <summary>Loads full-screen pictures, decoding them side by side.</summary>

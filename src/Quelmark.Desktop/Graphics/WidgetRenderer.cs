@@ -31,7 +31,7 @@ public sealed class WidgetRenderer
     private readonly Stack<Rectangle> clips = new();
     private readonly List<SpriteUse> uses = new();
     private readonly LabelLines labelLines = new();
-    private readonly Func<IReadOnlyList<SpriteUse>> plannedUses;
+    private readonly Func<bool, IReadOnlyList<SpriteUse>> plannedUses;
     private readonly (Rect Source, Rect Target)[] patches = new (Rect, Rect)[NineSlice.MaxPatches];
     private Letterbox box;
     // The design area the current clip shows: what lies wholly outside it is not submitted at all.
@@ -151,11 +151,19 @@ public sealed class WidgetRenderer
         return lowest;
     }
 
-    /// <summary>Every picture the stage holds, drawn now or not, for planning the texture pages.</summary>
-    private IReadOnlyList<SpriteUse> PlannedUses()
+    /// <summary>
+    /// Every picture the stage holds, drawn now or not, for planning the texture pages; without
+    /// <paramref name="closedLayers"/>, only those of the layers shown now.
+    /// </summary>
+    private IReadOnlyList<SpriteUse> PlannedUses(bool closedLayers)
     {
         uses.Clear();
-        AddSprites(stage!, withHidden: true);
+        if (closedLayers)
+            AddSprites(stage!, withHidden: true);
+        else
+            foreach (var layer in stage!.Children)
+                if (layer.IsVisible && layer is not Panel { Alpha: <= 0f })
+                    AddSprites(layer, withHidden: true);
         return uses;
     }
 
