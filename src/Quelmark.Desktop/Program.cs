@@ -23,16 +23,20 @@ internal static class Program
         {
             var app = new DesktopAppServices(log);
             log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
-            var audio = SoundDevice.Open(log);
+            // The atlas, the title's picture, the sound device and the scene are made on worker threads while
+            // the window and its GL context are made, which take as long; the game waits for the scene before
+            // it first measures text, and starts it before the first frame as ever.
+            var atlasRead = Task.Run(() => new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites")));
+            var audioOpen = Task.Run(() => SoundDevice.Open(log));
+            var pictures = new PictureDecoder(atlasRead);
+            pictures.Start(SpriteNames.Title);
             var measurer = fonts = new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold));
-            var atlas = new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites"));
-            var pictures = new PictureDecoder(atlas);
-            if (atlas.GetSprite(SpriteNames.Title) is { } title)
-                pictures.Start(title);
-            var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
-            // Built on a worker thread while the window and its GL context are made, which take as long; the
-            // game waits for it before it first measures text, and starts it before the first frame as ever.
-            var sceneBuild = Task.Run(() => new QuelmarkScene(new SceneServices(app, atlas, clips, audio, new SystemRandom(), measurer)));
+            var sceneBuild = Task.Run(async () =>
+            {
+                var audio = await audioOpen;
+                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
+                return new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), measurer));
+            });
             game = new QuelmarkGame(sceneBuild, app, measurer, pictures, TestControl.FromEnvironment());
         }
         catch (Exception e)

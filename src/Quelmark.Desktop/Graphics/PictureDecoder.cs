@@ -8,22 +8,33 @@ namespace Quelmark.Desktop.Graphics;
 /// Decodes the atlas's PNG files into mip chains on worker threads, each picture once, so that
 /// pictures can be decoded side by side and before the graphics device exists. The title screen's
 /// picture takes longest, so the app starts it first, while the window opens, and the others once the
-/// first frame is shown, so that none competes with it.
+/// first frame is shown, so that none competes with it. The atlas may still be being read on another
+/// thread; a picture's decoding waits for it.
 /// </summary>
 public sealed class PictureDecoder
 {
-    private readonly FolderSpriteAtlas atlas;
+    private readonly Task<FolderSpriteAtlas> atlasRead;
     private readonly ConcurrentDictionary<string, Task<DecodedPicture>> pending = new(StringComparer.Ordinal);
 
-    public PictureDecoder(FolderSpriteAtlas atlas) => this.atlas = atlas;
+    public PictureDecoder(Task<FolderSpriteAtlas> atlasRead) => this.atlasRead = atlasRead;
+
+    public PictureDecoder(FolderSpriteAtlas atlas)
+        : this(Task.FromResult(atlas))
+    {
+    }
 
     /// <summary>Every picture of the atlas.</summary>
-    public IEnumerable<Sprite> Sprites => atlas.Names.Select(atlas.GetSprite).OfType<Sprite>();
+    public IEnumerable<Sprite> Sprites => Atlas.Names.Select(Atlas.GetSprite).OfType<Sprite>();
+
+    private FolderSpriteAtlas Atlas => atlasRead.GetAwaiter().GetResult();
 
     /// <summary>The picture's size in its file's pixels.</summary>
-    public (int Width, int Height) PixelSizeOf(Sprite sprite) => atlas.PixelSizeOf(sprite);
+    public (int Width, int Height) PixelSizeOf(Sprite sprite) => Atlas.PixelSizeOf(sprite);
 
-    public void Start(Sprite sprite) => pending.GetOrAdd(sprite.Name, _ => Task.Run(() => Decode(sprite)));
+    public void Start(Sprite sprite) => Start(sprite.Name);
+
+    /// <summary>Starts decoding the picture of this name, once the atlas is read; a name the atlas lacks is let be.</summary>
+    public void Start(string name) => pending.GetOrAdd(name, _ => Task.Run(async () => Decode(await atlasRead, name)));
 
     /// <summary>The decoded picture, waiting for it if need be; the decoder lets go of it.</summary>
     public DecodedPicture Take(Sprite sprite)
@@ -40,8 +51,10 @@ public sealed class PictureDecoder
         return (image.Data, image.Width, image.Height);
     }
 
-    private DecodedPicture Decode(Sprite sprite)
+    private static DecodedPicture Decode(FolderSpriteAtlas atlas, string name)
     {
+        if (atlas.GetSprite(name) is not { } sprite)
+            return new DecodedPicture([], false, "the atlas has no such picture");
         try
         {
             var file = File.ReadAllBytes(atlas.PathOf(sprite));

@@ -4,13 +4,14 @@ namespace Quelmark.Desktop.Platform;
 
 /// <summary>
 /// The app's diagnostic log: every line goes to standard error and to a log file that starts empty
-/// at each run. Without a writable file it keeps to standard error.
+/// at each run. Without a writable file it keeps to standard error. Lines may come from any thread.
 /// </summary>
 public sealed class DesktopLog : ILog, IDisposable
 {
     public const string FileName = "quelmark.log";
 
     private readonly StreamWriter? file;
+    private readonly Lock gate = new();
 
     public DesktopLog(string folder)
     {
@@ -27,8 +28,11 @@ public sealed class DesktopLog : ILog, IDisposable
 
     public void Write(string line)
     {
-        Console.Error.WriteLine(line);
-        file?.WriteLine(line);
+        lock (gate)
+        {
+            Console.Error.WriteLine(line);
+            file?.WriteLine(line);
+        }
     }
 
     public void Dispose() => file?.Dispose();
