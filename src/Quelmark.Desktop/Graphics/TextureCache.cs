@@ -10,8 +10,8 @@ namespace Quelmark.Desktop.Graphics;
 /// The pictures' textures. Pixels are premultiplied by alpha, as the sprite batch blends, and come with
 /// mip levels so pictures drawn at twice the density shrink cleanly; only the levels the window can show
 /// are kept, and a picture is loaded again, larger, when the window grows. A full-screen picture keeps one
-/// level only, the smallest that still covers its drawing, since it is never drawn much smaller than that
-/// level; it is loaded again at another level when the window's size calls for one. The small pictures share a few
+/// level only, the smallest that still covers its drawing, shrunk to about the size it is drawn at
+/// (<see cref="AreaScaler"/>); it is loaded again when the window's size calls for another. The small pictures share a few
 /// texture pages (<see cref="SpritePages"/>) in two sets: the first, packed the first time one is drawn, holds
 /// the pictures of the layers shown then, hidden widgets included; the second, every other small picture
 /// (the windows' pictures: the tokens, the generals), packed the first time a frame draws one of them, so that
@@ -70,7 +70,7 @@ public sealed class TextureCache : IDisposable
     public void Prepare(IReadOnlyList<SpriteUse> uses, float windowScale)
     {
         scale = windowScale;
-        List<(Sprite, int)>? missing = null;
+        List<(Sprite, int, int)>? missing = null;
         for (var i = 0; i < uses.Count; i++)
         {
             var (sprite, width, height) = uses[i];
@@ -87,8 +87,9 @@ public sealed class TextureCache : IDisposable
                 continue;
             }
             largeInUse.Add(sprite.Name);
-            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && loaded.FirstLevel != level)
-                (missing ??= new()).Add((sprite, level));
+            var fittedWidth = FittedWidth(sprite, level, width);
+            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && (loaded.FirstLevel, loaded.Width) != (level, fittedWidth))
+                (missing ??= new()).Add((sprite, level, fittedWidth));
         }
         if (missing is not null)
             LoadLarge(missing);
@@ -163,7 +164,7 @@ public sealed class TextureCache : IDisposable
             return PagesOf(sprite.Name)?.Region(sprite.Name);
         }
         if (!large.ContainsKey(sprite.Name))
-            LoadLarge([(sprite, 0)]);
+            LoadLarge([(sprite, 0, decoder.PixelSizeOf(sprite).Width)]);
         return large[sprite.Name].Texture is { } texture ? new TextureRegion(texture, texture.Bounds) : null;
     }
 
@@ -245,11 +246,11 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Loads full-screen pictures, decoding them side by side.</summary>
-    private void LoadLarge(List<(Sprite Sprite, int Level)> missing)
+    private void LoadLarge(List<(Sprite Sprite, int Level, int Width)> missing)
     {
-        foreach (var (sprite, _) in missing)
+        foreach (var (sprite, _, _) in missing)
             decoder.Start(sprite);
-        foreach (var (sprite, level) in missing)
+        foreach (var (sprite, level, width) in missing)
         {
             if (large.TryGetValue(sprite.Name, out var old) && old.Texture is not null)
             {
@@ -258,11 +259,11 @@ public sealed class TextureCache : IDisposable
             }
             var picture = decoder.Take(sprite);
             decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
-            large[sprite.Name] = new Loaded(Upload(sprite, picture, level), level, picture.IsOpaque);
+            large[sprite.Name] = new Loaded(Upload(sprite, picture, level, width), level, width, picture.IsOpaque);
         }
     }
 
-    private Texture2D? Upload(Sprite sprite, DecodedPicture picture, int firstLevel)
+    private Texture2D? Upload(Sprite sprite, DecodedPicture picture, int firstLevel, int width)
     {
         if (picture.Error is not null)
         {
@@ -270,9 +271,23 @@ public sealed class TextureCache : IDisposable
             return null;
         }
         var level = picture.Levels[Math.Min(firstLevel, picture.Levels.Count - 1)];
-        var texture = new Texture2D(device, level.Width, level.Height, false, SurfaceFormat.Color);
-        texture.SetData(level.Pixels);
+        var (fittedWidth, fittedHeight) = AreaScaler.FittedSize(level.Width, level.Height, width);
+        var pixels = level.Pixels;
+        if (fittedWidth < level.Width)
+        {
+            pixels = AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight);
+            decodedBytes += (long)level.Height * fittedWidth * 16;
+        }
+        var texture = new Texture2D(device, fittedWidth, fittedHeight, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
         return texture;
+    }
+
+    /// <summary>The width of texture a full-screen picture drawn so wide is kept at, from the given level.</summary>
+    private int FittedWidth(Sprite sprite, int level, float drawnWidth)
+    {
+        var (width, height) = decoder.PixelSizeOf(sprite);
+        return AreaScaler.FittedSize(Math.Max(1, width >> level), Math.Max(1, height >> level), drawnWidth).Width;
     }
 
     private void Unreadable(Sprite sprite, string error)
@@ -281,5 +296,5 @@ public sealed class TextureCache : IDisposable
             log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {error}");
     }
 
-    private sealed record Loaded(Texture2D? Texture, int FirstLevel, bool IsOpaque);
+    private sealed record Loaded(Texture2D? Texture, int FirstLevel, int Width, bool IsOpaque);
 }

@@ -1,0 +1,82 @@
+namespace Quelmark.Desktop.Graphics;
+
+/// <summary>
+/// Shrinks premultiplied RGBA pixels to a smaller size, each new pixel the average of the old ones its area
+/// covers, parts of a pixel counting by the part covered. A full-screen picture shrunk so to the size it is
+/// drawn at costs a fraction of its level's memory and is drawn one texel to a pixel.
+/// </summary>
+public static class AreaScaler
+{
+    /// <summary>The fraction of a level's width that a full-screen picture's texture widths are rounded up to.</summary>
+    public const int WidthSteps = 16;
+
+    /// <summary>
+    /// The size of texture a picture of <paramref name="width"/>×<paramref name="height"/> pixels is shrunk to
+    /// when drawn <paramref name="drawnWidth"/> pixels wide: the drawn width rounded up to a sixteenth of the
+    /// width, so that a window resized by dragging has its picture loaded again only now and then, and never
+    /// larger than the picture; the height keeps the picture's shape.
+    /// </summary>
+    public static (int Width, int Height) FittedSize(int width, int height, float drawnWidth)
+    {
+        var step = Math.Max(1, width / WidthSteps);
+        var fitted = Math.Min(width, Math.Max(1, (int)Math.Ceiling(drawnWidth / step) * step));
+        return (fitted, Math.Max(1, (int)Math.Round((double)height * fitted / width, MidpointRounding.AwayFromZero)));
+    }
+
+    public static byte[] Shrink(byte[] pixels, int width, int height, int newWidth, int newHeight)
+    {
+        if (newWidth > width || newHeight > height || newWidth < 1 || newHeight < 1)
+            throw new ArgumentOutOfRangeException(nameof(newWidth), $"{width}x{height} cannot shrink to {newWidth}x{newHeight}.");
+        var across = Spans(width, newWidth);
+        var down = Spans(height, newHeight);
+        var rows = new float[height * newWidth * 4];
+        Parallel.For(0, height, y => ShrinkRow(pixels, y * width * 4, rows, y * newWidth * 4, 4, across));
+        var shrunk = new byte[newWidth * newHeight * 4];
+        Parallel.For(0, newHeight, y =>
+        {
+            var (first, weights) = down[y];
+            for (var x = 0; x < newWidth * 4; x++)
+            {
+                var sum = 0f;
+                for (var k = 0; k < weights.Length; k++)
+                    sum += rows[(first + k) * newWidth * 4 + x] * weights[k];
+                shrunk[y * newWidth * 4 + x] = (byte)Math.Clamp((int)(sum + 0.5f), 0, 255);
+            }
+        });
+        return shrunk;
+    }
+
+    private static void ShrinkRow(byte[] source, int sourceStart, float[] target, int targetStart, int channels, (int First, float[] Weights)[] spans)
+    {
+        for (var x = 0; x < spans.Length; x++)
+        {
+            var (first, weights) = spans[x];
+            for (var c = 0; c < channels; c++)
+            {
+                var sum = 0f;
+                for (var k = 0; k < weights.Length; k++)
+                    sum += source[sourceStart + (first + k) * channels + c] * weights[k];
+                target[targetStart + x * channels + c] = sum;
+            }
+        }
+    }
+
+    /// <summary>For each new pixel along one axis, the first old pixel it covers and how much of each it takes.</summary>
+    private static (int First, float[] Weights)[] Spans(int length, int newLength)
+    {
+        var ratio = (double)length / newLength;
+        var spans = new (int, float[])[newLength];
+        for (var i = 0; i < newLength; i++)
+        {
+            var start = i * ratio;
+            var end = Math.Min(length, (i + 1) * ratio);
+            var first = (int)Math.Floor(start);
+            var last = Math.Min(length - 1, (int)Math.Ceiling(end) - 1);
+            var weights = new float[last - first + 1];
+            for (var k = first; k <= last; k++)
+                weights[k - first] = (float)((Math.Min(end, k + 1) - Math.Max(start, k)) / ratio);
+            spans[i] = (first, weights);
+        }
+        return spans;
+    }
+}
