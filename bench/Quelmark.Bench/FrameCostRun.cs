@@ -30,6 +30,7 @@ public static class FrameCostRun
         var atlas = new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites"));
         var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
         var scene = new QuelmarkScene(new SceneServices(app, atlas, clips, audio, new SystemRandom(), fonts));
+        scene.Start();
         using var game = new TimedGame(scene, app, fonts, atlas, BusyScenes.All, FramesPerScene);
         game.Run();
         foreach (var (name, samples) in game.Results)

@@ -28,7 +28,7 @@ public sealed class TimedGame : QuelmarkGame
 
     public TimedGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, FolderSpriteAtlas atlas,
         IEnumerable<BusyScene> scenes, int framesPerScene)
-        : base(Task.FromResult(scene), app, fonts, new PictureDecoder(atlas), new TestControl(null))
+        : base(Task.FromResult(scene), app, Task.FromResult(fonts), new PictureDecoder(atlas), new TestControl(null))
     {
         this.scene = scene;
         this.scenes = new Queue<BusyScene>(scenes);

@@ -18,34 +18,36 @@ internal static class Program
         NativeHeap.KeepLargeBlocksApart();
         using var log = new DesktopLog(DesktopAppServices.DefaultDataFolder());
         QuelmarkGame game;
-        FontTextMeasurer? fonts = null;
+        Task<FontTextMeasurer>? fontsRead = null;
         try
         {
             var app = new DesktopAppServices(log);
             log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
-            // The atlas, the title's picture, the sound device and the scene are made on worker threads while
-            // the window and its GL context are made, which take as long; the game waits for the scene before
-            // it first measures text, and starts it before the first frame as ever.
+            // Everything but the window is made on worker threads while the window and its GL context are made,
+            // which take as long: the atlas, then the title's picture; the sound device, the fonts, and the
+            // scene, started once built. The game waits for the scene before it first measures text.
             var atlasRead = Task.Run(() => new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites")));
             var audioOpen = Task.Run(() => SoundDevice.Open(log));
+            var fonts = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
+            fontsRead = fonts;
             var pictures = new PictureDecoder(atlasRead);
             pictures.Start(SpriteNames.Title);
-            var measurer = fonts = new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold));
             var sceneBuild = Task.Run(async () =>
             {
                 var audio = await audioOpen;
                 var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
-                return new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), measurer));
+                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), await fonts));
+                scene.Start();
+                return scene;
             });
-            game = new QuelmarkGame(sceneBuild, app, measurer, pictures, TestControl.FromEnvironment());
+            game = new QuelmarkGame(sceneBuild, app, fonts, pictures, TestControl.FromEnvironment());
         }
         catch (Exception e)
         {
-            fonts?.Dispose();
+            DisposeFonts(fontsRead);
             return FailStart(log, e);
         }
         using (game)
-        using (fonts)
         {
             try
             {
@@ -62,7 +64,17 @@ internal static class Program
                 log.Write(e.ToString());
                 return 1;
             }
+            finally
+            {
+                DisposeFonts(fontsRead);
+            }
         }
+    }
+
+    private static void DisposeFonts(Task<FontTextMeasurer>? fontsRead)
+    {
+        if (fontsRead is { IsCompletedSuccessfully: true })
+            fontsRead.Result.Dispose();
     }
 
     /// <summary>Logs why the app cannot start, tells the player where a window can be shown, and fails.</summary>

@@ -24,7 +24,7 @@ public class QuelmarkGame : Game
 
     private readonly Task<QuelmarkScene> sceneBuild;
     private readonly DesktopAppServices app;
-    private readonly FontTextMeasurer fonts;
+    private readonly Task<FontTextMeasurer> fontsRead;
     private readonly PictureDecoder pictures;
     private readonly TestControl control;
     private readonly GraphicsDeviceManager graphics;
@@ -39,12 +39,15 @@ public class QuelmarkGame : Game
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
 
-    /// <param name="sceneBuild">The scene, perhaps still being built on another thread; the window waits for it when it initialises.</param>
-    public QuelmarkGame(Task<QuelmarkScene> sceneBuild, DesktopAppServices app, FontTextMeasurer fonts, PictureDecoder pictures, TestControl control)
+    /// <param name="sceneBuild">
+    /// The scene, started, perhaps still being built on another thread with <paramref name="fontsRead"/>'s fonts;
+    /// the window waits for it when it initialises.
+    /// </param>
+    public QuelmarkGame(Task<QuelmarkScene> sceneBuild, DesktopAppServices app, Task<FontTextMeasurer> fontsRead, PictureDecoder pictures, TestControl control)
     {
         this.sceneBuild = sceneBuild;
         this.app = app;
-        this.fonts = fonts;
+        this.fontsRead = fontsRead;
         this.pictures = pictures;
         this.control = control;
         graphics = new GraphicsDeviceManager(this)
@@ -72,6 +75,8 @@ public class QuelmarkGame : Game
 
     private ILog Log => app.Log;
 
+    private FontTextMeasurer Fonts => fontsRead.GetAwaiter().GetResult();
+
     /// <summary>1280×720, shrunk to fit a smaller screen with room for the window's frame.</summary>
     public static (int Width, int Height) StartSize(DisplayMode display)
     {
@@ -94,11 +99,9 @@ public class QuelmarkGame : Game
     protected override void LoadContent()
     {
         textures = new TextureCache(GraphicsDevice, pictures, Log);
-        renderer = new WidgetRenderer(GraphicsDevice, textures, fonts);
+        renderer = new WidgetRenderer(GraphicsDevice, textures, Fonts);
         FitToWindow();
     }
-
-    protected override void BeginRun() => Scene.Start();
 
     protected override void Update(GameTime gameTime)
     {
@@ -177,7 +180,7 @@ public class QuelmarkGame : Game
         if (fitted == box)
             return;
         box = fitted;
-        fonts.PixelScale = box.Scale;
+        Fonts.PixelScale = box.Scale;
         repaintFrames = RepaintFrames;
     }
 
