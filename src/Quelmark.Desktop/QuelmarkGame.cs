@@ -58,6 +58,7 @@ public class QuelmarkGame : Game
         var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
+        pictures.ShrinkAhead(Letterbox.Fit(width, height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight).Scale);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -150,6 +151,7 @@ public class QuelmarkGame : Game
         base.EndDraw();
         if (!HasShownFrame)
             OnFirstFrame();
+        textures!.CollectAfterFrame();
         pacer.WaitForNextFrame();
     }
 

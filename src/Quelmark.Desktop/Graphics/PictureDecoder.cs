@@ -15,6 +15,7 @@ public sealed class PictureDecoder
 {
     private readonly Task<FolderSpriteAtlas> atlasRead;
     private readonly ConcurrentDictionary<string, Task<DecodedPicture>> pending = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<Shrunk?>> shrinking = new(StringComparer.Ordinal);
 
     public PictureDecoder(Task<FolderSpriteAtlas> atlasRead) => this.atlasRead = atlasRead;
 
@@ -36,6 +37,23 @@ public sealed class PictureDecoder
     /// <summary>Starts decoding the picture of this name, once the atlas is read; a name the atlas lacks is let be.</summary>
     public void Start(string name) => pending.GetOrAdd(name, _ => Task.Run(async () => Decode(await atlasRead, name)));
 
+    /// <summary>
+    /// Also shrinks each full-screen picture started so far, on a worker thread once it is decoded, as the texture
+    /// cache would for a drawing of its design size in a window of <paramref name="windowScale"/> window pixels per
+    /// design unit, so that the first frame finds the title's picture shrunk.
+    /// </summary>
+    public void ShrinkAhead(float windowScale)
+    {
+        foreach (var (name, decoding) in pending)
+            shrinking[name] = decoding.ContinueWith(decoded => Shrink(decoded.Result, name, windowScale), TaskScheduler.Default);
+    }
+
+    /// <summary>The pixels of the picture's level shrunk ahead to this width, waiting for them if need be; null if they were not.</summary>
+    public byte[]? TakeShrunk(Sprite sprite, int level, int width) =>
+        shrinking.TryRemove(sprite.Name, out var shrink) && shrink.GetAwaiter().GetResult() is { } shrunk && (shrunk.Level, shrunk.Width) == (level, width)
+            ? shrunk.Pixels
+            : null;
+
     /// <summary>The decoded picture, waiting for it if need be; the decoder lets go of it.</summary>
     public DecodedPicture Take(Sprite sprite)
     {
@@ -43,6 +61,22 @@ public sealed class PictureDecoder
         var picture = pending[sprite.Name].GetAwaiter().GetResult();
         pending.TryRemove(sprite.Name, out _);
         return picture;
+    }
+
+    private Shrunk? Shrink(DecodedPicture picture, string name, float windowScale)
+    {
+        if (picture.Error is not null || Atlas.GetSprite(name) is not { } sprite)
+            return null;
+        var (width, height) = Atlas.PixelSizeOf(sprite);
+        if (width <= TextureCache.PagedSide && height <= TextureCache.PagedSide)
+            return null;
+        var (drawnWidth, drawnHeight) = (sprite.Width * windowScale, sprite.Height * windowScale);
+        var index = Math.Min(MipChain.FirstUsefulLevel(width, height, drawnWidth, drawnHeight), picture.Levels.Count - 1);
+        var level = picture.Levels[index];
+        var (fittedWidth, fittedHeight) = AreaScaler.FittedSize(level.Width, level.Height, drawnWidth);
+        return fittedWidth < level.Width
+            ? new Shrunk(index, fittedWidth, AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight))
+            : null;
     }
 
     private static (byte[] Pixels, int Width, int Height) General(byte[] file)
@@ -67,4 +101,7 @@ public sealed class PictureDecoder
             return new DecodedPicture([], false, e.Message);
         }
     }
+
+    /// <summary>A level of a picture shrunk ahead of its upload.</summary>
+    private sealed record Shrunk(int Level, int Width, byte[] Pixels);
 }

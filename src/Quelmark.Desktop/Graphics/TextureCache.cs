@@ -42,6 +42,7 @@ public sealed class TextureCache : IDisposable
     private bool pagesWanted;
     private bool hasLetGo;
     private long decodedBytes;
+    private bool collectDue;
     private float scale = 1f;
 
     public TextureCache(GraphicsDevice device, PictureDecoder decoder, ILog log)
@@ -120,14 +121,23 @@ public sealed class TextureCache : IDisposable
                 hasLetGo = true;
             }
         largeInUse.Clear();
-        // A full-screen picture leaves a hundred megabytes of decoded pixels behind; hand them back
-        // at once instead of keeping them until the collector gets round to it.
-        if (decodedBytes >= LargeUpload || pagesBuilt)
-        {
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeHeap.Trim();
-        }
+        // A full-screen picture leaves a hundred megabytes of decoded pixels behind; they are handed back once
+        // the frame is shown instead of when the collector gets round to it.
+        collectDue |= decodedBytes >= LargeUpload || pagesBuilt;
         decodedBytes = 0;
+    }
+
+    /// <summary>
+    /// Hands back the memory of the pixels decoded for the frame just shown, if they were many: called after the
+    /// frame is presented, so that the collection does not hold up the frame.
+    /// </summary>
+    public void CollectAfterFrame()
+    {
+        if (!collectDue)
+            return;
+        collectDue = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>Whether a texture was let go since the last call.</summary>
@@ -270,12 +280,14 @@ public sealed class TextureCache : IDisposable
             Unreadable(sprite, picture.Error);
             return null;
         }
-        var level = picture.Levels[Math.Min(firstLevel, picture.Levels.Count - 1)];
+        var levelIndex = Math.Min(firstLevel, picture.Levels.Count - 1);
+        var level = picture.Levels[levelIndex];
         var (fittedWidth, fittedHeight) = AreaScaler.FittedSize(level.Width, level.Height, width);
         var pixels = level.Pixels;
         if (fittedWidth < level.Width)
         {
-            pixels = AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight);
+            pixels = decoder.TakeShrunk(sprite, levelIndex, fittedWidth)
+                ?? AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight);
             decodedBytes += (long)level.Height * fittedWidth * 16;
         }
         var texture = new Texture2D(device, fittedWidth, fittedHeight, false, SurfaceFormat.Color);

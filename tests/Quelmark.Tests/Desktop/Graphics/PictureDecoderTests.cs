@@ -1,4 +1,5 @@
 using Quelmark.Desktop.Graphics;
+using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 
 namespace Quelmark.Tests.Desktop.Graphics;
@@ -12,7 +13,8 @@ public sealed class PictureDecoderTests : IDisposable
     public PictureDecoderTests()
     {
         Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "sprites", Picture + ".png"), Path.Combine(folder, Picture + ".png"));
+        foreach (var file in new[] { Picture + ".png", FolderSpriteAtlas.FileName(SpriteNames.Title, 1) })
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "sprites", file), Path.Combine(folder, file));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -36,5 +38,32 @@ public sealed class PictureDecoderTests : IDisposable
 
         Assert.Null(picture.Error);
         Assert.Equal(atlas.PixelSizeOf(atlas.GetSprite(Picture)!), (picture.Levels[0].Width, picture.Levels[0].Height));
+    }
+
+    /// <summary>
+    /// The title's picture shrunk ahead for the first window is the texture cache's own shrink of the level it
+    /// uploads, and is handed over only for the level and width the cache asks for.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 120)]
+    [InlineData(1, 0)]
+    public void AFullScreenPictureShrunkAheadIsTheShrinkTheCacheWouldMake(int askedLevel, int askedExtraWidth)
+    {
+        var atlas = new FolderSpriteAtlas(folder);
+        var title = atlas.GetSprite(SpriteNames.Title)!;
+        var decoder = new PictureDecoder(atlas);
+        decoder.Start(title);
+        var windowScale = 1280f / QuelmarkScene.DesignWidth;
+        decoder.ShrinkAhead(windowScale);
+        var level = decoder.Take(title).Levels[0];
+        var (width, height) = AreaScaler.FittedSize(level.Width, level.Height, title.Width * windowScale);
+
+        var shrunk = decoder.TakeShrunk(title, askedLevel, width + askedExtraWidth);
+
+        if (askedLevel == 0 && askedExtraWidth == 0)
+            Assert.Equal(AreaScaler.Shrink(level.Pixels, level.Width, level.Height, width, height), shrunk);
+        else
+            Assert.Null(shrunk);
     }
 }
