@@ -23,6 +23,10 @@ public sealed record ReleaseOutputs(string App, string BareWindow, string Bench)
     {
         var name = Path.GetFileNameWithoutExtension(project);
         var folder = Path.Combine(RepoPaths.Root, "artifacts", "bench", name);
+        // A fresh folder: files an earlier build left there, such as a native image the build no longer makes,
+        // would be loaded with the new ones.
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
         var info = new ProcessStartInfo("dotnet",
             ["publish", project, "-c", "Release", "-r", RuntimeId, "--self-contained", "true", "-p:PublishReadyToRun=true", "-o", folder, "-v", "q", "-nologo"])
         {
