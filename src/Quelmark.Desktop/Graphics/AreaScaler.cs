@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
 /// Shrinks premultiplied RGBA pixels to a smaller size, each new pixel the average of the old ones its area
 /// covers, parts of a pixel counting by the part covered. A full-screen picture shrunk so to the size it is
-/// drawn at costs a fraction of its level's memory and is drawn one texel to a pixel.
+/// drawn at costs a fraction of its level's memory and is drawn one texel to a pixel. The per-pixel loops are
+/// compiled fully optimised when first run, as the decoder's are.
 /// </summary>
 public static class AreaScaler
 {
@@ -32,7 +35,7 @@ public static class AreaScaler
         var rows = new float[height * newWidth * 4];
         Parallel.For(0, height, y => ShrinkRow(pixels, y * width * 4, rows, y * newWidth * 4, 4, across));
         var shrunk = new byte[newWidth * newHeight * 4];
-        Parallel.For(0, newHeight, y =>
+        Parallel.For(0, newHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var (first, weights) = down[y];
             for (var x = 0; x < newWidth * 4; x++)
@@ -46,6 +49,7 @@ public static class AreaScaler
         return shrunk;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ShrinkRow(byte[] source, int sourceStart, float[] target, int targetStart, int channels, (int First, float[] Weights)[] spans)
     {
         for (var x = 0; x < spans.Length; x++)

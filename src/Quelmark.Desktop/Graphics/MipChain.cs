@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
 /// Premultiplies RGBA pixels by alpha, in place, and halves them level by level down to one pixel, each level's
 /// pixel the average of up to four below it. Rows are worked in parallel: the full-screen pictures
-/// are large enough for it to shorten the start.
+/// are large enough for it to shorten the start. The per-pixel loops are compiled fully optimised when first
+/// run, as the decoder's are.
 /// </summary>
 public static class MipChain
 {
@@ -22,6 +25,7 @@ public static class MipChain
         return levels;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool IsOpaque(MipLevel level)
     {
         for (var i = 3; i < level.Pixels.Length; i += 4)
@@ -45,7 +49,7 @@ public static class MipChain
     /// <summary>In place: the decoded pixels are the app's own, and a second full-size copy would cost memory.</summary>
     private static byte[] Premultiply(byte[] rgba, int width, int height)
     {
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (int i = y * width * 4, end = i + width * 4; i < end; i += 4)
             {
@@ -61,7 +65,7 @@ public static class MipChain
     private static byte[] Halve(byte[] source, int width, int height, int nextWidth, int nextHeight)
     {
         var result = new byte[nextWidth * nextHeight * 4];
-        Parallel.For(0, nextHeight, y =>
+        Parallel.For(0, nextHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var row0 = 2 * y * width;
             var row1 = Math.Min(2 * y + 1, height - 1) * width;

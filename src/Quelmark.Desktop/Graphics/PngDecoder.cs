@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Quelmark.Desktop.Graphics;
@@ -8,6 +9,8 @@ namespace Quelmark.Desktop.Graphics;
 /// Decodes the PNG files the app ships, 8-bit RGB or RGBA without interlacing, into RGBA pixels, inflating
 /// with the runtime's native zlib a row at a time. The full-screen pictures decode in about half the time a
 /// managed inflater takes, and the title screen waits for one. Other kinds of PNG are left to a general decoder.
+/// The per-pixel loops are compiled fully optimised when first run: their ahead-of-time code, which cannot
+/// inline the runtime's span and vector calls, takes about twice as long.
 /// </summary>
 public static class PngDecoder
 {
@@ -43,6 +46,7 @@ public static class PngDecoder
     }
 
     /// <summary>Undoes a row's filter in place, against the row above, already unfiltered.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Unfilter(int filter, Span<byte> row, ReadOnlySpan<byte> above, int pixelBytes)
     {
         switch (filter)
@@ -79,6 +83,7 @@ public static class PngDecoder
     /// The Paeth filter a whole RGBA pixel at a time, its four channels side by side in one vector: each pixel
     /// depends on the one to its left, so the row runs pixel by pixel, a quarter of the steps byte by byte takes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void UnfilterPaethFourBytes(Span<byte> row, ReadOnlySpan<byte> above)
     {
         var left = Vector128<int>.Zero;
@@ -102,6 +107,7 @@ public static class PngDecoder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static byte Paeth(byte left, byte up, byte upLeft)
     {
         var estimate = left + up - upLeft;
@@ -111,6 +117,7 @@ public static class PngDecoder
         return toLeft <= toUp && toLeft <= toUpLeft ? left : toUp <= toUpLeft ? up : upLeft;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Expand(ReadOnlySpan<byte> row, Span<byte> rgba, int channels)
     {
         if (channels == 4)

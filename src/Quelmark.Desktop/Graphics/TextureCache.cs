@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quelmark.Desktop.Platform;
@@ -235,6 +236,7 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     private SpritePages Pack(List<Sprite> sprites)
     {
+        var clock = Stopwatch.StartNew();
         foreach (var sprite in sprites)
             decoder.Start(sprite);
         var pictures = new List<(string Name, DecodedPicture Picture, int Level)>();
@@ -251,7 +253,7 @@ public sealed class TextureCache : IDisposable
             decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
         }
         var pages = SpritePages.Build(device, pictures);
-        log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture page{(pages.PageCount == 1 ? "" : "s")}, {pages.Bytes / 1048576.0:0.0} MiB");
+        log.Write($"{pictures.Count} pictures packed into {pages.PageCount} texture page{(pages.PageCount == 1 ? "" : "s")}, {pages.Bytes / 1048576.0:0.0} MiB in {clock.ElapsedMilliseconds} ms");
         return pages;
     }
 
