@@ -25,6 +25,9 @@ public static class MipChain
         return levels;
     }
 
+    /// <summary>The first level alone: the pixels premultiplied, in place.</summary>
+    public static IReadOnlyList<MipLevel> BuildFirst(byte[] rgba, int width, int height) => [new MipLevel(width, height, Premultiply(rgba, width, height))];
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool IsOpaque(MipLevel level)
     {

@@ -5,7 +5,8 @@ using StbImageSharp;
 namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
-/// Decodes the atlas's PNG files into mip chains on worker threads, each picture once, so that
+/// Decodes the atlas's PNG files on worker threads, small pictures into mip chains and full-screen ones into
+/// their full size alone, each picture once, so that
 /// pictures can be decoded side by side and before the graphics device exists. The title screen's
 /// picture takes longest, so the app starts it first, while the window opens, and the others once the
 /// first frame is shown, so that none competes with it. The atlas may still be being read on another
@@ -67,15 +68,12 @@ public sealed class PictureDecoder
     {
         if (picture.Error is not null || Atlas.GetSprite(name) is not { } sprite)
             return null;
-        var (width, height) = Atlas.PixelSizeOf(sprite);
-        if (width <= TextureCache.PagedSide && height <= TextureCache.PagedSide)
+        var level = picture.Levels[0];
+        if (TextureCache.IsPagedSize(level.Width, level.Height))
             return null;
-        var (drawnWidth, drawnHeight) = (sprite.Width * windowScale, sprite.Height * windowScale);
-        var index = Math.Min(MipChain.FirstUsefulLevel(width, height, drawnWidth, drawnHeight), picture.Levels.Count - 1);
-        var level = picture.Levels[index];
-        var (fittedWidth, fittedHeight) = AreaScaler.FittedSize(level.Width, level.Height, drawnWidth);
+        var (fittedWidth, fittedHeight) = AreaScaler.FittedSize(level.Width, level.Height, sprite.Width * windowScale);
         return fittedWidth < level.Width
-            ? new Shrunk(index, fittedWidth, AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight))
+            ? new Shrunk(0, fittedWidth, AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight))
             : null;
     }
 
@@ -93,7 +91,8 @@ public sealed class PictureDecoder
         {
             var file = File.ReadAllBytes(atlas.PathOf(sprite));
             var (pixels, width, height) = PngDecoder.TryDecode(file) ?? General(file);
-            var levels = MipChain.Build(pixels, width, height);
+            // A full-screen picture is shrunk to its drawn size from its full size, so it needs no smaller levels.
+            var levels = TextureCache.IsPagedSize(width, height) ? MipChain.Build(pixels, width, height) : MipChain.BuildFirst(pixels, width, height);
             return new DecodedPicture(levels, MipChain.IsOpaque(levels[0]), null);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or ArgumentException)

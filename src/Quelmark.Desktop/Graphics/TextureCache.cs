@@ -10,9 +10,9 @@ namespace Quelmark.Desktop.Graphics;
 /// <summary>
 /// The pictures' textures. Pixels are premultiplied by alpha, as the sprite batch blends, and come with
 /// mip levels so pictures drawn at twice the density shrink cleanly; only the levels the window can show
-/// are kept, and a picture is loaded again, larger, when the window grows. A full-screen picture keeps one
-/// level only, the smallest that still covers its drawing, shrunk to about the size it is drawn at
-/// (<see cref="AreaScaler"/>); it is loaded again when the window's size calls for another. The small pictures share a few
+/// are kept, and a picture is loaded again, larger, when the window grows. A full-screen picture has no
+/// smaller levels: it is shrunk to about the size it is drawn at (<see cref="AreaScaler"/>) and loaded again
+/// when the window's size calls for another. The small pictures share a few
 /// texture pages (<see cref="SpritePages"/>) in two sets: the first, packed the first time one is drawn, holds
 /// the pictures of the layers shown then, hidden widgets included; the second, every other small picture
 /// (the windows' pictures: the tokens, the generals), packed the first time a frame draws one of them, so that
@@ -61,8 +61,11 @@ public sealed class TextureCache : IDisposable
     public bool IsPaged(Sprite sprite)
     {
         var (width, height) = decoder.PixelSizeOf(sprite);
-        return width <= PagedSide && height <= PagedSide;
+        return IsPagedSize(width, height);
     }
+
+    /// <summary>Whether a picture of this size in pixels goes on a texture page; a larger one is a full-screen picture.</summary>
+    public static bool IsPagedSize(int width, int height) => width <= PagedSide && height <= PagedSide;
 
     /// <summary>
     /// Loads the full-screen pictures of some of what a frame is about to draw, each not yet loaded or loaded
@@ -72,13 +75,13 @@ public sealed class TextureCache : IDisposable
     public void Prepare(IReadOnlyList<SpriteUse> uses, float windowScale)
     {
         scale = windowScale;
-        List<(Sprite, int, int)>? missing = null;
+        List<(Sprite, int)>? missing = null;
         for (var i = 0; i < uses.Count; i++)
         {
             var (sprite, width, height) = uses[i];
-            var level = FirstUsefulLevel(sprite, width, height);
             if (IsPaged(sprite))
             {
+                var level = FirstUsefulLevel(sprite, width, height);
                 var held = PagesOf(sprite.Name);
                 if (unreadable.Contains(sprite.Name) || held is not null && held.LevelOf(sprite.Name) <= level)
                     continue;
@@ -89,9 +92,10 @@ public sealed class TextureCache : IDisposable
                 continue;
             }
             largeInUse.Add(sprite.Name);
-            var fittedWidth = FittedWidth(sprite, level, width);
-            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && (loaded.FirstLevel, loaded.Width) != (level, fittedWidth))
-                (missing ??= new()).Add((sprite, level, fittedWidth));
+            var (pixelWidth, pixelHeight) = decoder.PixelSizeOf(sprite);
+            var fittedWidth = AreaScaler.FittedSize(pixelWidth, pixelHeight, width).Width;
+            if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && loaded.Width != fittedWidth)
+                (missing ??= new()).Add((sprite, fittedWidth));
         }
         if (missing is not null)
             LoadLarge(missing);
@@ -122,7 +126,7 @@ public sealed class TextureCache : IDisposable
                 hasLetGo = true;
             }
         largeInUse.Clear();
-        // A full-screen picture leaves a hundred megabytes of decoded pixels behind; they are handed back once
+        // A full-screen picture leaves megabytes of decoded pixels behind; they are handed back once
         // the frame is shown instead of when the collector gets round to it.
         collectDue |= decodedBytes >= LargeUpload || pagesBuilt;
         decodedBytes = 0;
@@ -175,7 +179,7 @@ public sealed class TextureCache : IDisposable
             return PagesOf(sprite.Name)?.Region(sprite.Name);
         }
         if (!large.ContainsKey(sprite.Name))
-            LoadLarge([(sprite, 0, decoder.PixelSizeOf(sprite).Width)]);
+            LoadLarge([(sprite, decoder.PixelSizeOf(sprite).Width)]);
         return large[sprite.Name].Texture is { } texture ? new TextureRegion(texture, texture.Bounds) : null;
     }
 
@@ -258,11 +262,11 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Loads full-screen pictures, decoding them side by side.</summary>
-    private void LoadLarge(List<(Sprite Sprite, int Level, int Width)> missing)
+    private void LoadLarge(List<(Sprite Sprite, int Width)> missing)
     {
-        foreach (var (sprite, _, _) in missing)
+        foreach (var (sprite, _) in missing)
             decoder.Start(sprite);
-        foreach (var (sprite, level, width) in missing)
+        foreach (var (sprite, width) in missing)
         {
             if (large.TryGetValue(sprite.Name, out var old) && old.Texture is not null)
             {
@@ -271,24 +275,23 @@ public sealed class TextureCache : IDisposable
             }
             var picture = decoder.Take(sprite);
             decodedBytes += picture.Levels.Sum(l => (long)l.Pixels.Length);
-            large[sprite.Name] = new Loaded(Upload(sprite, picture, level, width), level, width, picture.IsOpaque);
+            large[sprite.Name] = new Loaded(Upload(sprite, picture, width), width, picture.IsOpaque);
         }
     }
 
-    private Texture2D? Upload(Sprite sprite, DecodedPicture picture, int firstLevel, int width)
+    private Texture2D? Upload(Sprite sprite, DecodedPicture picture, int width)
     {
         if (picture.Error is not null)
         {
             Unreadable(sprite, picture.Error);
             return null;
         }
-        var levelIndex = Math.Min(firstLevel, picture.Levels.Count - 1);
-        var level = picture.Levels[levelIndex];
+        var level = picture.Levels[0];
         var (fittedWidth, fittedHeight) = AreaScaler.FittedSize(level.Width, level.Height, width);
         var pixels = level.Pixels;
         if (fittedWidth < level.Width)
         {
-            pixels = decoder.TakeShrunk(sprite, levelIndex, fittedWidth)
+            pixels = decoder.TakeShrunk(sprite, 0, fittedWidth)
                 ?? AreaScaler.Shrink(level.Pixels, level.Width, level.Height, fittedWidth, fittedHeight);
             decodedBytes += (long)level.Height * fittedWidth * 16;
         }
@@ -297,18 +300,11 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
-    /// <summary>The width of texture a full-screen picture drawn so wide is kept at, from the given level.</summary>
-    private int FittedWidth(Sprite sprite, int level, float drawnWidth)
-    {
-        var (width, height) = decoder.PixelSizeOf(sprite);
-        return AreaScaler.FittedSize(Math.Max(1, width >> level), Math.Max(1, height >> level), drawnWidth).Width;
-    }
-
     private void Unreadable(Sprite sprite, string error)
     {
         if (unreadable.Add(sprite.Name))
             log.Write($"Picture \"{sprite.Name}\" cannot be loaded: {error}");
     }
 
-    private sealed record Loaded(Texture2D? Texture, int FirstLevel, int Width, bool IsOpaque);
+    private sealed record Loaded(Texture2D? Texture, int Width, bool IsOpaque);
 }
