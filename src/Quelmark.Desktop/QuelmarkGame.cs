@@ -38,6 +38,7 @@ public class QuelmarkGame : Game
     // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
+    private bool isDisplayKeptAwake;
 
     /// <param name="sceneBuild">
     /// The scene, started, perhaps still being built on another thread with <paramref name="fontsRead"/>'s fonts;
@@ -109,6 +110,7 @@ public class QuelmarkGame : Game
         if (SdlEventWatch.TakeRepaint())
             repaintFrames = RepaintFrames;
         FitToWindow();
+        KeepDisplayAwakeIfAsked();
         try
         {
             DeliverInput();
@@ -171,6 +173,18 @@ public class QuelmarkGame : Game
         Log.Write($"first frame: {sinceStart:0} ms");
         // The board's pictures are first drawn when the title leaves; decoded meanwhile, they keep that frame short.
         textures!.DecodeAhead();
+    }
+
+    /// <summary>
+    /// SDL's video calls belong to the thread that made the window, and the app asks while its scene is built on
+    /// another, so the request waits here for the next update.
+    /// </summary>
+    private void KeepDisplayAwakeIfAsked()
+    {
+        if (isDisplayKeptAwake || !app.IsKeptAwake)
+            return;
+        Sdl.KeepDisplayAwake();
+        isDisplayKeptAwake = true;
     }
 
     private void FitToWindow()

@@ -5,7 +5,7 @@ namespace Quelmark.Desktop.Platform;
 
 /// <summary>
 /// App services of the desktop: packaged files beside the executable, the writable folder in the
-/// user's data directory, the build's version, and the display kept awake through SDL.
+/// user's data directory and the build's version. The window keeps the display awake once the app asks for it.
 /// </summary>
 public sealed class DesktopAppServices : FolderAppServices
 {
@@ -28,10 +28,4 @@ public sealed class DesktopAppServices : FolderAppServices
         assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? assembly.GetName().Version?.ToString()
         ?? "";
-
-    public override void KeepAwake()
-    {
-        base.KeepAwake();
-        Sdl.KeepDisplayAwake();
-    }
 }

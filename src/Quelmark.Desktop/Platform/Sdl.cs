@@ -18,7 +18,7 @@ public static partial class Sdl
 
     public static unsafe void DeleteEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch) => SDL_DelEventWatch(watch, IntPtr.Zero);
 
-    /// <summary>Keeps the screen saver and display sleep off, now and when SDL's video starts later.</summary>
+    /// <summary>Keeps the screen saver and display sleep off.</summary>
     public static void KeepDisplayAwake()
     {
         SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "0");

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Quelmark.Common;
 using Quelmark.Toolkit.Platform;
@@ -203,8 +202,20 @@ public partial class Data
         foreach (var value in Enum.GetValues<T>())
         {
             var name = EnumNames.Name(value);
-            if (Regex.IsMatch(command.CommandText, @"\$" + name + @"\b"))
+            if (UsesParameter(command.CommandText, "$" + name))
                 command.Parameters.AddWithValue("$" + name, name);
         }
+    }
+
+    /// <summary>Whether the statement names the parameter as a whole word: <c>$Strong</c> is not <c>$StrongPoint</c>.</summary>
+    internal static bool UsesParameter(string sql, string parameter)
+    {
+        for (var at = sql.IndexOf(parameter, StringComparison.Ordinal); at >= 0; at = sql.IndexOf(parameter, at + 1, StringComparison.Ordinal))
+        {
+            var end = at + parameter.Length;
+            if (end == sql.Length || !(char.IsLetterOrDigit(sql[end]) || sql[end] == '_'))
+                return true;
+        }
+        return false;
     }
 }

@@ -66,4 +66,14 @@ public class DataConnectionTests
 
         Assert.Contains(message, error.Message);
     }
+
+    [Theory]
+    [InlineData("WHERE down_state = $Strong", true)]
+    [InlineData("WHERE down_state IN ($Strong, $Half)", true)]
+    [InlineData("WHERE fort = $StrongPoint", false)]
+    [InlineData("WHERE fort = $StrongPoint OR down_state = $Strong", true)]
+    [InlineData("WHERE down_state = $Strong_1 OR down_state = $Strong2", false)]
+    [InlineData("WHERE down_state = Strong", false)]
+    public void AVocabularyNameIsBoundOnlyWhereTheStatementNamesItWhole(string sql, bool uses) =>
+        Assert.Equal(uses, Data.UsesParameter(sql, "$Strong"));
 }
