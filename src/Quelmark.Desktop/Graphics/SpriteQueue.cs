@@ -9,13 +9,17 @@ namespace Quelmark.Desktop.Graphics;
 /// Holds the quads of one clip area, in design units, until the area is done, then hands them to the sprite
 /// batch in the order <see cref="DrawOrder"/> finds: quads of one texture together wherever nothing drawn
 /// between them overlaps. Consecutive quads of one texture make a run, the unit that is reordered; text comes
-/// in through FontStashSharp's renderer interface, so glyphs take part like any picture.
+/// in through FontStashSharp's renderer interface, so glyphs take part like any picture. Quads and runs are
+/// kept in arrays of the queue's own rather than lists: code for a list of a struct of this assembly cannot be
+/// compiled ahead of time with it, and compiling it at the first frame made the app's start slower.
 /// </summary>
 public sealed class SpriteQueue : IFontStashRenderer
 {
     private readonly SpriteBatch batch;
-    private readonly List<Quad> quads = new();
-    private readonly List<Run> runs = new();
+    private Quad[] quads = new Quad[256];
+    private int quadCount;
+    private Run[] runs = new Run[64];
+    private int runCount;
     private readonly Dictionary<Texture2D, int> textureKeys = new(ReferenceEqualityComparer.Instance);
     private Rect[] areas = [];
     private int[] textures = [];
@@ -34,22 +38,24 @@ public sealed class SpriteQueue : IFontStashRenderer
         var width = (source?.Width ?? texture.Width) * scale.X;
         var height = (source?.Height ?? texture.Height) * scale.Y;
         var area = new Rect(position.X, position.Y, width, height);
-        quads.Add(new Quad(texture, position, source, color, scale));
-        if (runs.Count > 0 && runs[^1].Texture == texture)
+        quads = Room(quads, quadCount);
+        quads[quadCount++] = new Quad(texture, position, source, color, scale);
+        if (runCount > 0 && runs[runCount - 1].Texture == texture)
         {
-            var last = runs[^1];
-            runs[^1] = last with { Count = last.Count + 1, Area = Union(last.Area, area) };
+            ref var last = ref runs[runCount - 1];
+            last = last with { Count = last.Count + 1, Area = Union(last.Area, area) };
         }
         else
         {
-            runs.Add(new Run(texture, quads.Count - 1, 1, area));
+            runs = Room(runs, runCount);
+            runs[runCount++] = new Run(texture, quadCount - 1, 1, area);
         }
     }
 
     /// <summary>Sends the queued quads to the batch, which must have begun, and empties the queue.</summary>
     public void Flush()
     {
-        var count = runs.Count;
+        var count = runCount;
         if (count == 0)
             return;
         Reserve(count);
@@ -71,8 +77,20 @@ public sealed class SpriteQueue : IFontStashRenderer
                 batch.Draw(quad.Texture, quad.Position, quad.Source, quad.Color, 0f, Vector2.Zero, quad.Scale, SpriteEffects.None, 0f);
             }
         }
-        quads.Clear();
-        runs.Clear();
+        // Emptied so that the queue holds no texture past its frame; the arrays keep their size.
+        Array.Clear(quads, 0, quadCount);
+        Array.Clear(runs, 0, runCount);
+        quadCount = runCount = 0;
+    }
+
+    /// <summary>The array, or one twice its length holding the same items when it has no room for one more.</summary>
+    private static T[] Room<T>(T[] items, int count)
+    {
+        if (count < items.Length)
+            return items;
+        var larger = new T[items.Length * 2];
+        Array.Copy(items, larger, count);
+        return larger;
     }
 
     private void Reserve(int count)

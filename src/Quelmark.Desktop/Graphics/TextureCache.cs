@@ -52,7 +52,8 @@ public sealed class TextureCache : IDisposable
         this.decoder = decoder;
         this.log = log;
         white = new Texture2D(device, 1, 1);
-        white.SetData([Color.White]);
+        // Bytes, as every other picture is uploaded: one kind of upload is compiled for the first frame, not two.
+        white.SetData(new byte[] { 255, 255, 255, 255 });
     }
 
     /// <summary>White texels for fills and borders: in the pages once they exist, so fills batch with pictures.</summary>
