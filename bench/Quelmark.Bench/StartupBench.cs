@@ -6,7 +6,8 @@ namespace Quelmark.Bench;
 /// </summary>
 public static class StartupBench
 {
-    public const int Runs = 7;
+    // Runs differ by tens of milliseconds on a shared machine; fifteen pairs keep the medians and their ratio steadier.
+    public const int Runs = 15;
 
     public static ResultRow Measure(ReleaseOutputs programs, XDisplay display)
     {
