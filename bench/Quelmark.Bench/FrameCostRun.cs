@@ -31,7 +31,8 @@ public static class FrameCostRun
         var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
         var scene = new QuelmarkScene(new SceneServices(app, atlas, clips, audio, new SystemRandom(), fonts));
         scene.Start();
-        using var game = new TimedGame(scene, app, fonts, atlas, BusyScenes.All, FramesPerScene);
+        var start = new AppStart(log, app, Task.FromResult(scene), Task.FromResult(fonts), new PictureDecoder(atlas));
+        using var game = new TimedGame(start, BusyScenes.All, FramesPerScene);
         game.Run();
         foreach (var (name, samples) in game.Results)
         {

@@ -26,11 +26,10 @@ public sealed class TimedGame : QuelmarkGame
     private List<FrameSample>? samples;
     private bool isOver;
 
-    public TimedGame(QuelmarkScene scene, DesktopAppServices app, FontTextMeasurer fonts, FolderSpriteAtlas atlas,
-        IEnumerable<BusyScene> scenes, int framesPerScene)
-        : base(Task.FromResult(scene), app, Task.FromResult(fonts), new PictureDecoder(atlas), new TestControl(null))
+    public TimedGame(AppStart start, IEnumerable<BusyScene> scenes, int framesPerScene)
+        : base(Task.FromResult(start), new TestControl(null))
     {
-        this.scene = scene;
+        scene = start.SceneBuild.Result;
         this.scenes = new Queue<BusyScene>(scenes);
         this.framesPerScene = framesPerScene;
     }

@@ -1,8 +1,4 @@
-using Quelmark.Desktop.Audio;
-using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Platform;
-using Quelmark.Scene;
-using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Desktop;
@@ -16,65 +12,47 @@ internal static class Program
     private static int Main()
     {
         NativeHeap.KeepLargeBlocksApart();
-        using var log = new DesktopLog(DesktopAppServices.DefaultDataFolder());
+        var starting = Task.Run(AppStart.Begin);
         QuelmarkGame game;
-        Task<FontTextMeasurer>? fontsRead = null;
         try
         {
-            var app = new DesktopAppServices(log);
-            log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
-            // Everything but the window is made on worker threads while the window and its GL context are made,
-            // which take as long: the atlas, then the title's picture; the sound device, the fonts, and the
-            // scene, started once built. The game waits for the scene before it first measures text.
-            var atlasRead = Task.Run(() => new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites")));
-            var audioOpen = Task.Run(() => SoundDevice.Open(log));
-            var fonts = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
-            fontsRead = fonts;
-            var pictures = new PictureDecoder(atlasRead);
-            pictures.Start(SpriteNames.Title);
-            var sceneBuild = Task.Run(async () =>
-            {
-                var audio = await audioOpen;
-                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
-                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), await fonts));
-                scene.Start();
-                return scene;
-            });
-            game = new QuelmarkGame(sceneBuild, app, fonts, pictures, TestControl.FromEnvironment());
+            game = new QuelmarkGame(starting, TestControl.FromEnvironment());
         }
         catch (Exception e)
         {
-            DisposeFonts(fontsRead);
-            return FailStart(log, e);
+            using var failed = starting.Result;
+            return FailStart(failed.Log, e);
         }
-        using (game)
+        try
         {
-            try
-            {
-                game.Run();
-                return 0;
-            }
-            catch (Exception e) when (!game.HasShownFrame)
-            {
-                return FailStart(log, e);
-            }
-            catch (Exception e)
-            {
-                log.Write("Error: " + e.Message);
-                log.Write(e.ToString());
-                return 1;
-            }
-            finally
-            {
-                DisposeFonts(fontsRead);
-            }
+            using (game)
+                return Run(game, starting);
+        }
+        finally
+        {
+            starting.Result.Dispose();
         }
     }
 
-    private static void DisposeFonts(Task<FontTextMeasurer>? fontsRead)
+    /// <summary>Runs the window until it closes; the log is waited for only to tell a failure.</summary>
+    private static int Run(QuelmarkGame game, Task<AppStart> starting)
     {
-        if (fontsRead is { IsCompletedSuccessfully: true })
-            fontsRead.Result.Dispose();
+        try
+        {
+            game.Run();
+            return 0;
+        }
+        catch (Exception e) when (!game.HasShownFrame)
+        {
+            return FailStart(starting.Result.Log, e);
+        }
+        catch (Exception e)
+        {
+            var log = starting.Result.Log;
+            log.Write("Error: " + e.Message);
+            log.Write(e.ToString());
+            return 1;
+        }
     }
 
     /// <summary>Logs why the app cannot start, tells the player where a window can be shown, and fails.</summary>

@@ -22,14 +22,12 @@ public class QuelmarkGame : Game
     private const int RepaintFrames = 2;
     private const double MaxFrameSeconds = 0.25;
 
-    private readonly Task<QuelmarkScene> sceneBuild;
-    private readonly DesktopAppServices app;
-    private readonly Task<FontTextMeasurer> fontsRead;
-    private readonly PictureDecoder pictures;
+    private readonly Task<AppStart> starting;
     private readonly TestControl control;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new(60);
     private readonly Queue<(KeyCommand Command, char Character)> keys = new();
+    private AppStart? start;
     private QuelmarkScene? scene;
     private TextureCache? textures;
     private WidgetRenderer? renderer;
@@ -40,16 +38,12 @@ public class QuelmarkGame : Game
     private int repaintFrames = RepaintFrames;
     private bool isDisplayKeptAwake;
 
-    /// <param name="sceneBuild">
-    /// The scene, started, perhaps still being built on another thread with <paramref name="fontsRead"/>'s fonts;
-    /// the window waits for it when it initialises.
+    /// <param name="starting">
+    /// What start-up makes on worker threads while the window is made; the window waits for its scene when it initialises.
     /// </param>
-    public QuelmarkGame(Task<QuelmarkScene> sceneBuild, DesktopAppServices app, Task<FontTextMeasurer> fontsRead, PictureDecoder pictures, TestControl control)
+    public QuelmarkGame(Task<AppStart> starting, TestControl control)
     {
-        this.sceneBuild = sceneBuild;
-        this.app = app;
-        this.fontsRead = fontsRead;
-        this.pictures = pictures;
+        this.starting = starting;
         this.control = control;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -59,7 +53,8 @@ public class QuelmarkGame : Game
         var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
-        pictures.ShrinkAhead(Letterbox.Fit(width, height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight).Scale);
+        var windowScale = Letterbox.Fit(width, height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight).Scale;
+        starting.ContinueWith(started => started.Result.Pictures?.ShrinkAhead(windowScale), TaskScheduler.Default);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -71,13 +66,20 @@ public class QuelmarkGame : Game
     /// <summary>Whether a frame has been presented; a failure before it is a failure to start.</summary>
     public bool HasShownFrame { get; private set; }
 
+    private AppStart Start => start ?? throw new InvalidOperationException("Start-up is used before the window has initialised.");
+
     private QuelmarkScene Scene => scene ?? throw new InvalidOperationException("The scene is used before the window has initialised.");
 
     private Stage Stage => Scene.Stage;
 
-    private ILog Log => app.Log;
+    // Both are there once the scene is: start-up without them fails before.
+    private DesktopAppServices App => Start.App!;
 
-    private FontTextMeasurer Fonts => fontsRead.GetAwaiter().GetResult();
+    private PictureDecoder Pictures => Start.Pictures!;
+
+    private ILog Log => Start.Log;
+
+    private FontTextMeasurer Fonts => Start.FontsRead.GetAwaiter().GetResult();
 
     /// <summary>1280×720, shrunk to fit a smaller screen with room for the window's frame.</summary>
     public static (int Width, int Height) StartSize(DisplayMode display)
@@ -88,7 +90,8 @@ public class QuelmarkGame : Game
 
     protected override void Initialize()
     {
-        scene = sceneBuild.GetAwaiter().GetResult();
+        start = starting.GetAwaiter().GetResult();
+        scene = start.SceneBuild.GetAwaiter().GetResult();
         SdlEventWatch.Start();
         Window.TextInput += (_, e) => Queue(KeyRouting.FromCharacter(e.Character), e.Character);
         Window.KeyDown += (_, e) => Queue(KeyRouting.FromKey(e.Key));
@@ -100,7 +103,7 @@ public class QuelmarkGame : Game
 
     protected override void LoadContent()
     {
-        textures = new TextureCache(GraphicsDevice, pictures, Log);
+        textures = new TextureCache(GraphicsDevice, Pictures, Log);
         renderer = new WidgetRenderer(GraphicsDevice, textures, Fonts);
         FitToWindow();
     }
@@ -120,7 +123,7 @@ public class QuelmarkGame : Game
         {
             LogError(e);
         }
-        if (app.QuitRequested || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
+        if (App.QuitRequested || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
             Exit();
         base.Update(gameTime);
         if (Stage.NeedsRedraw || repaintFrames > 0)
@@ -181,7 +184,7 @@ public class QuelmarkGame : Game
     /// </summary>
     private void KeepDisplayAwakeIfAsked()
     {
-        if (isDisplayKeptAwake || !app.IsKeptAwake)
+        if (isDisplayKeptAwake || !App.IsKeptAwake)
             return;
         Sdl.KeepDisplayAwake();
         isDisplayKeptAwake = true;

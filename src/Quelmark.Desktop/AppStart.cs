@@ -1,0 +1,82 @@
+using Quelmark.Desktop.Audio;
+using Quelmark.Desktop.Graphics;
+using Quelmark.Desktop.Platform;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
+
+namespace Quelmark.Desktop;
+
+/// <summary>
+/// Everything the window needs but the window itself, made on worker threads while the window and its GL
+/// context are made, which take longest: the log and the app's services, then side by side the atlas and the
+/// title's picture, the sound device, the fonts, and the scene, started once built. The window waits for the
+/// scene when it initialises. A failure to start is kept in <see cref="SceneBuild"/>, so that it reaches the
+/// window's start with the log there to tell it.
+/// </summary>
+public sealed class AppStart : IDisposable
+{
+    public AppStart(DesktopLog log, DesktopAppServices app, Task<QuelmarkScene> sceneBuild, Task<FontTextMeasurer> fontsRead, PictureDecoder pictures)
+    {
+        Log = log;
+        App = app;
+        SceneBuild = sceneBuild;
+        FontsRead = fontsRead;
+        Pictures = pictures;
+    }
+
+    private AppStart(DesktopLog log, Exception failure)
+    {
+        Log = log;
+        SceneBuild = Task.FromException<QuelmarkScene>(failure);
+        FontsRead = Task.FromException<FontTextMeasurer>(failure);
+    }
+
+    public DesktopLog Log { get; }
+
+    /// <summary>The app's services; null when they could not be made.</summary>
+    public DesktopAppServices? App { get; }
+
+    public Task<QuelmarkScene> SceneBuild { get; }
+
+    public Task<FontTextMeasurer> FontsRead { get; }
+
+    /// <summary>The atlas's pictures, the title's already being decoded; null when the app could not start.</summary>
+    public PictureDecoder? Pictures { get; }
+
+    /// <summary>Starts it all; never throws.</summary>
+    public static AppStart Begin()
+    {
+        var log = new DesktopLog(DesktopAppServices.DefaultDataFolder());
+        try
+        {
+            var app = new DesktopAppServices(log);
+            log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
+            var atlasRead = Task.Run(() => new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites")));
+            var audioOpen = Task.Run(() => SoundDevice.Open(log));
+            var fontsRead = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
+            var pictures = new PictureDecoder(atlasRead);
+            pictures.Start(SpriteNames.Title);
+            var sceneBuild = Task.Run(async () =>
+            {
+                var audio = await audioOpen;
+                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
+                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), await fontsRead));
+                scene.Start();
+                return scene;
+            });
+            return new AppStart(log, app, sceneBuild, fontsRead, pictures);
+        }
+        catch (Exception e)
+        {
+            return new AppStart(log, e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (FontsRead.IsCompletedSuccessfully)
+            FontsRead.Result.Dispose();
+        Log.Dispose();
+    }
+}
