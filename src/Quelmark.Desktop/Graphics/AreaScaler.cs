@@ -26,27 +26,39 @@ public static class AreaScaler
         return (fitted, Math.Max(1, (int)Math.Round((double)height * fitted / width, MidpointRounding.AwayFromZero)));
     }
 
+    /// <summary>
+    /// Row by row of the result, each from the old rows it covers shrunk across into two rows of its worker's own,
+    /// so that no shrunk copy of the whole picture is kept: for a full-screen picture that copy was four times
+    /// the result, all of it new memory to clear.
+    /// </summary>
     public static byte[] Shrink(byte[] pixels, int width, int height, int newWidth, int newHeight)
     {
         if (newWidth > width || newHeight > height || newWidth < 1 || newHeight < 1)
             throw new ArgumentOutOfRangeException(nameof(newWidth), $"{width}x{height} cannot shrink to {newWidth}x{newHeight}.");
         var across = Spans(width, newWidth);
         var down = Spans(height, newHeight);
-        var rows = new float[height * newWidth * 4];
-        Parallel.For(0, height, y => ShrinkRow(pixels, y * width * 4, rows, y * newWidth * 4, 4, across));
         var shrunk = new byte[newWidth * newHeight * 4];
-        Parallel.For(0, newHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        Parallel.For(0, newHeight, () => new RowSums(newWidth * 4), (y, _, sums) =>
         {
-            var (first, weights) = down[y];
-            for (var x = 0; x < newWidth * 4; x++)
-            {
-                var sum = 0f;
-                for (var k = 0; k < weights.Length; k++)
-                    sum += rows[(first + k) * newWidth * 4 + x] * weights[k];
-                shrunk[y * newWidth * 4 + x] = (byte)Math.Clamp((int)(sum + 0.5f), 0, 255);
-            }
-        });
+            ShrinkDown(pixels, width, down[y], across, sums);
+            sums.CopyTo(shrunk.AsSpan(y * newWidth * 4, newWidth * 4));
+            return sums;
+        }, _ => { });
         return shrunk;
+    }
+
+    /// <summary>Adds up the old rows a new row covers, each shrunk across and weighed by how much of it the new row takes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ShrinkDown(byte[] pixels, int width, (int First, float[] Weights) span, (int First, float[] Weights)[] across, RowSums sums)
+    {
+        var (first, weights) = span;
+        Array.Clear(sums.Total);
+        for (var k = 0; k < weights.Length; k++)
+        {
+            ShrinkRow(pixels, (first + k) * width * 4, sums.Row, 0, 4, across);
+            for (var x = 0; x < sums.Total.Length; x++)
+                sums.Total[x] += sums.Row[x] * weights[k];
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -82,5 +94,20 @@ public static class AreaScaler
             spans[i] = (first, weights);
         }
         return spans;
+    }
+
+    /// <summary>A worker's two rows: one old row shrunk across, and the sum of them for the new row.</summary>
+    private sealed class RowSums(int length)
+    {
+        public float[] Row { get; } = new float[length];
+
+        public float[] Total { get; } = new float[length];
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void CopyTo(Span<byte> target)
+        {
+            for (var x = 0; x < Total.Length; x++)
+                target[x] = (byte)Math.Clamp((int)(Total[x] + 0.5f), 0, 255);
+        }
     }
 }
