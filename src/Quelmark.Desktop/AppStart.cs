@@ -1,3 +1,4 @@
+using Quelmark.Database;
 using Quelmark.Desktop.Audio;
 using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Platform;
@@ -10,7 +11,7 @@ namespace Quelmark.Desktop;
 /// <summary>
 /// Everything the window needs but the window itself, made on worker threads while the window and its GL
 /// context are made, which take longest: the log and the app's services, then side by side the atlas and the
-/// title's picture, the sound device, the fonts, and the scene, started once built. The window waits for the
+/// title's picture, the sound device, the fonts, the database library, and the scene, started once built. The window waits for the
 /// scene when it initialises. A failure to start is kept in <see cref="SceneBuild"/>, so that it reaches the
 /// window's start with the log there to tell it.
 /// </summary>
@@ -55,12 +56,15 @@ public sealed class AppStart : IDisposable
             var atlasRead = Task.Run(() => new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites")));
             var audioOpen = Task.Run(() => SoundDevice.Open(log));
             var fontsRead = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
+            // Meanwhile, not in the middle of the scene's build, which the window waits for.
+            var databaseReady = Task.Run(Data.PrepareLibrary);
             var pictures = new PictureDecoder(atlasRead);
             pictures.Start(SpriteNames.Title);
             var sceneBuild = Task.Run(async () =>
             {
                 var audio = await audioOpen;
                 var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
+                await databaseReady;
                 var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), await fontsRead));
                 scene.Start();
                 return scene;

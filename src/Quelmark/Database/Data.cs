@@ -67,6 +67,16 @@ public partial class Data
         Con = DBConnect(target);
     }
 
+    /// <summary>
+    /// Pays the first connection's one-time costs ahead of it: SQLite's native library is loaded and the
+    /// connection-string parser made ready, together about 30 ms at start-up. Any thread, any number of times.
+    /// </summary>
+    public static void PrepareLibrary()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        ConnectionString(":memory:");
+    }
+
     /// <summary>The open connection; kept for the whole run.</summary>
     public SqliteConnection Con { get; }
 
@@ -91,12 +101,7 @@ public partial class Data
 
     private static SqliteConnection DBConnect(string DatabaseName)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = DatabaseName,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        var connection = new SqliteConnection(ConnectionString(DatabaseName));
         connection.Open();
         // The file is a scratch copy replaced from the packaged one at every start, so nothing in it is worth
         // a disk flush: without them every write costs a millisecond or more and a battle a whole frame.
@@ -105,6 +110,13 @@ public partial class Data
         scratch.ExecuteNonQuery();
         return connection;
     }
+
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+    }.ToString();
 
     private static SqliteParameter Arg(string name, int value) => new(name, value);
 
@@ -199,7 +211,7 @@ public partial class Data
 
     private static void BindVocabulary<T>(SqliteCommand command) where T : struct, Enum
     {
-        foreach (var value in Enum.GetValues<T>())
+        foreach (var value in EnumNames.Values<T>())
         {
             var name = EnumNames.Name(value);
             if (UsesParameter(command.CommandText, "$" + name))

@@ -56,4 +56,20 @@ public class EnumNamesTests
         Assert.All(Enum.GetValues<FortTypes>(), v => Assert.Equal(v, EnumNames.Parse<FortTypes>(EnumNames.Name(v))));
         Assert.All(Enum.GetValues<Side>(), v => Assert.Equal(v, EnumNames.Parse<Side>(EnumNames.Name(v))));
     }
+
+    [Fact]
+    public void TheEnumeratorsComeInTheOrderOfTheirValuesAndACallerCannotChangeThem()
+    {
+        var first = EnumNames.Values<TokenState>();
+        first[0] = TokenState.Strong;
+
+        Assert.Equal(Enum.GetValues<TokenState>(), EnumNames.Values<TokenState>());
+        Assert.Equal(Enum.GetValues<FortTypes>(), EnumNames.Values<FortTypes>());
+    }
+
+    private enum Small : byte { Zero, One }
+
+    [Fact]
+    public void AnEnumerationNotStoredAsAnIntegerIsRefused() =>
+        Assert.IsType<NotSupportedException>(Assert.Throws<TypeInitializationException>(() => EnumNames.Name(Small.One)).InnerException);
 }
