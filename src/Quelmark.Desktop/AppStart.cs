@@ -9,11 +9,11 @@ using Quelmark.Toolkit.Platform;
 namespace Quelmark.Desktop;
 
 /// <summary>
-/// Everything the window needs but the window itself, made on worker threads while the window and its GL
-/// context are made, which take longest: the log and the app's services, then side by side the atlas and the
-/// title's picture, the sound device, the fonts, the database library, and the scene, started once built. The window waits for the
-/// scene when it initialises. A failure to start is kept in <see cref="SceneBuild"/>, so that it reaches the
-/// window's start with the log there to tell it.
+/// Everything the window needs but the window itself, made on worker threads while the main thread makes the
+/// window and its GL context, which take longest: the log and the app's services, then side by side the atlas
+/// and the title's picture, the sound device, the fonts, the database library, and the scene, started once
+/// built. The window waits for the scene when it initialises. A failure to start is kept in
+/// <see cref="SceneBuild"/>, so that it reaches the window's start with the log there to tell it.
 /// </summary>
 public sealed class AppStart : IDisposable
 {
