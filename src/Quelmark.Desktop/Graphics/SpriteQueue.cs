@@ -9,9 +9,8 @@ namespace Quelmark.Desktop.Graphics;
 /// Holds the quads of one clip area, in design units, until the area is done, then hands them to the sprite
 /// batch in the order <see cref="DrawOrder"/> finds: quads of one texture together wherever nothing drawn
 /// between them overlaps. Consecutive quads of one texture make a run, the unit that is reordered; text comes
-/// in through FontStashSharp's renderer interface, so glyphs take part like any picture. Quads and runs are
-/// kept in arrays of the queue's own rather than lists: code for a list of a struct of this assembly cannot be
-/// compiled ahead of time with it, and compiling it at the first frame made the app's start slower.
+/// in through FontStashSharp's renderer interface, so glyphs take part like any picture. Quads, runs and the
+/// textures seen are kept in arrays of the queue's own (see <see cref="GrowingArray"/>).
 /// </summary>
 public sealed class SpriteQueue : IFontStashRenderer
 {
@@ -20,7 +19,9 @@ public sealed class SpriteQueue : IFontStashRenderer
     private int quadCount;
     private Run[] runs = new Run[64];
     private int runCount;
-    private readonly Dictionary<Texture2D, int> textureKeys = new(ReferenceEqualityComparer.Instance);
+    // The textures of the runs being flushed, each once; a texture's key is its place here. They are few.
+    private Texture2D[] distinct = new Texture2D[8];
+    private int distinctCount;
     private Rect[] areas = [];
     private int[] textures = [];
     private int[] order = [];
@@ -38,7 +39,7 @@ public sealed class SpriteQueue : IFontStashRenderer
         var width = (source?.Width ?? texture.Width) * scale.X;
         var height = (source?.Height ?? texture.Height) * scale.Y;
         var area = new Rect(position.X, position.Y, width, height);
-        quads = Room(quads, quadCount);
+        quads = GrowingArray.WithRoom(quads, quadCount);
         quads[quadCount++] = new Quad(texture, position, source, color, scale);
         if (runCount > 0 && runs[runCount - 1].Texture == texture)
         {
@@ -47,7 +48,7 @@ public sealed class SpriteQueue : IFontStashRenderer
         }
         else
         {
-            runs = Room(runs, runCount);
+            runs = GrowingArray.WithRoom(runs, runCount);
             runs[runCount++] = new Run(texture, quadCount - 1, 1, area);
         }
     }
@@ -59,13 +60,10 @@ public sealed class SpriteQueue : IFontStashRenderer
         if (count == 0)
             return;
         Reserve(count);
-        textureKeys.Clear();
         for (var i = 0; i < count; i++)
         {
             areas[i] = runs[i].Area;
-            if (!textureKeys.TryGetValue(runs[i].Texture, out var key))
-                textureKeys[runs[i].Texture] = key = textureKeys.Count;
-            textures[i] = key;
+            textures[i] = TextureKey(runs[i].Texture);
         }
         DrawOrder.Arrange(areas.AsSpan(0, count), textures.AsSpan(0, count), order.AsSpan(0, count), keys.AsSpan(0, count));
         for (var i = 0; i < count; i++)
@@ -80,17 +78,20 @@ public sealed class SpriteQueue : IFontStashRenderer
         // Emptied so that the queue holds no texture past its frame; the arrays keep their size.
         Array.Clear(quads, 0, quadCount);
         Array.Clear(runs, 0, runCount);
-        quadCount = runCount = 0;
+        Array.Clear(distinct, 0, distinctCount);
+        quadCount = runCount = distinctCount = 0;
     }
 
-    /// <summary>The array, or one twice its length holding the same items when it has no room for one more.</summary>
-    private static T[] Room<T>(T[] items, int count)
+    private int TextureKey(Texture2D texture)
     {
-        if (count < items.Length)
-            return items;
-        var larger = new T[items.Length * 2];
-        Array.Copy(items, larger, count);
-        return larger;
+        for (var key = 0; key < distinctCount; key++)
+        {
+            if (ReferenceEquals(distinct[key], texture))
+                return key;
+        }
+        distinct = GrowingArray.WithRoom(distinct, distinctCount);
+        distinct[distinctCount] = texture;
+        return distinctCount++;
     }
 
     private void Reserve(int count)

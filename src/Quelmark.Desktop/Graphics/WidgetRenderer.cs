@@ -28,7 +28,9 @@ public sealed class WidgetRenderer
     private readonly TextureCache textures;
     private readonly FontTextMeasurer fonts;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    private readonly Stack<Rectangle> clips = new();
+    // The clip areas in force, innermost last (see GrowingArray).
+    private Rectangle[] clips = new Rectangle[8];
+    private int clipCount;
     private readonly List<SpriteUse> uses = new();
     private readonly LabelLines labelLines = new();
     private readonly Func<bool, IReadOnlyList<SpriteUse>> plannedUses;
@@ -55,8 +57,8 @@ public sealed class WidgetRenderer
         box = letterbox;
         var firstLayer = PrepareLayers(root);
         device.Clear(Color.Black);
-        clips.Clear();
-        clips.Push(ToWindow(root.Bounds));
+        clipCount = 0;
+        PushClipArea(ToWindow(root.Bounds));
         view = root.Bounds;
         Begin();
         try
@@ -356,17 +358,23 @@ public sealed class WidgetRenderer
 
     private void PushClip(Rect bounds)
     {
-        var clip = Rectangle.Intersect(clips.Peek(), ToWindow(bounds));
+        var clip = Rectangle.Intersect(clips[clipCount - 1], ToWindow(bounds));
         End();
-        clips.Push(clip);
+        PushClipArea(clip);
         Begin();
     }
 
     private void PopClip()
     {
         End();
-        clips.Pop();
+        clipCount--;
         Begin();
+    }
+
+    private void PushClipArea(Rectangle clip)
+    {
+        clips = GrowingArray.WithRoom(clips, clipCount);
+        clips[clipCount++] = clip;
     }
 
     private void End()
@@ -380,7 +388,7 @@ public sealed class WidgetRenderer
 
     private void Begin()
     {
-        device.ScissorRectangle = clips.Peek();
+        device.ScissorRectangle = clips[clipCount - 1];
         var transform = Matrix.CreateScale(box.Scale, box.Scale, 1f) * Matrix.CreateTranslation(box.Offset.X, box.Offset.Y, 0f);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipping, null, transform);
         isBatching = true;
