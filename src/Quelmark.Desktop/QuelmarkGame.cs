@@ -26,7 +26,7 @@ public class QuelmarkGame : Game
     private readonly TestControl control;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new(60);
-    private readonly Queue<(KeyCommand Command, char Character)> keys = new();
+    private readonly Queue<KeyPress> keys = new();
     private AppStart? start;
     private QuelmarkScene? scene;
     private TextureCache? textures;
@@ -215,7 +215,7 @@ public class QuelmarkGame : Game
     private void Queue(KeyCommand command, char character = '\0')
     {
         if (command != KeyCommand.None)
-            keys.Enqueue((command, character));
+            keys.Enqueue(new KeyPress(command, character));
     }
 
     private void Run(KeyCommand command, char character)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -34,7 +35,7 @@ public static class SdlEventWatch
         pointer.Clear();
     }
 
-    public static bool TryTakePointer(out PointerEvent e) => pointer.TryDequeue(out e);
+    public static bool TryTakePointer([MaybeNullWhen(false)] out PointerEvent e) => pointer.TryDequeue(out e);
 
     /// <summary>True once after any window event since the last call.</summary>
     public static bool TakeRepaint() => Interlocked.Exchange(ref repaint, 0) != 0;
