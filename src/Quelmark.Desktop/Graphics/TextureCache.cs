@@ -73,10 +73,10 @@ public sealed class TextureCache : IDisposable
     /// too small for its use, and notes whether the pages hold every small one finely enough.
     /// <paramref name="windowScale"/> is window pixels per design unit. <see cref="FinishPrepare"/> ends a frame's preparation.
     /// </summary>
-    public void Prepare(IReadOnlyList<SpriteUse> uses, float windowScale)
+    public void Prepare(SpriteUses uses, float windowScale)
     {
         scale = windowScale;
-        List<(Sprite, int)>? missing = null;
+        List<Wanted>? missing = null;
         for (var i = 0; i < uses.Count; i++)
         {
             var (sprite, width, height) = uses[i];
@@ -96,7 +96,7 @@ public sealed class TextureCache : IDisposable
             var (pixelWidth, pixelHeight) = decoder.PixelSizeOf(sprite);
             var fittedWidth = AreaScaler.FittedSize(pixelWidth, pixelHeight, width).Width;
             if (!large.TryGetValue(sprite.Name, out var loaded) || loaded.Texture is not null && loaded.Width != fittedWidth)
-                (missing ??= new()).Add((sprite, fittedWidth));
+                (missing ??= new()).Add(new Wanted(sprite, fittedWidth));
         }
         if (missing is not null)
             LoadLarge(missing);
@@ -108,15 +108,19 @@ public sealed class TextureCache : IDisposable
     /// the layers shown now, so that a window opened later finds its pictures packed finely enough), and lets go
     /// of each full-screen picture the frame does not draw; it is loaded again if a later frame does.
     /// </summary>
-    public void FinishPrepare(Func<bool, IReadOnlyList<SpriteUse>> plannedUses)
+    public void FinishPrepare(Func<bool, SpriteUses> plannedUses)
     {
         var pagesBuilt = pagesWanted;
         if (pagesWanted)
         {
-            foreach (var (sprite, width, height) in plannedUses(true))
+            var planned = plannedUses(true);
+            for (var i = 0; i < planned.Count; i++)
+            {
+                var (sprite, width, height) = planned[i];
                 if (IsPaged(sprite))
                     pagedLevels[sprite.Name] = Math.Min(FirstUsefulLevel(sprite, width, height), pagedLevels.GetValueOrDefault(sprite.Name, int.MaxValue));
-            BuildPages(pageSets.Count == 0 ? plannedUses(false).Select(use => use.Sprite.Name).ToHashSet(StringComparer.Ordinal) : null);
+            }
+            BuildPages(pageSets.Count == 0 ? NamesOf(plannedUses(false)) : null);
             pagesWanted = false;
         }
         if (large.Count > largeInUse.Count)
@@ -180,7 +184,7 @@ public sealed class TextureCache : IDisposable
             return PagesOf(sprite.Name)?.Region(sprite.Name);
         }
         if (!large.ContainsKey(sprite.Name))
-            LoadLarge([(sprite, decoder.PixelSizeOf(sprite).Width)]);
+            LoadLarge([new Wanted(sprite, decoder.PixelSizeOf(sprite).Width)]);
         return large[sprite.Name].Texture is { } texture ? new TextureRegion(texture, texture.Bounds) : null;
     }
 
@@ -213,6 +217,14 @@ public sealed class TextureCache : IDisposable
     /// them if not given), a later one every small picture left. The pictures the first set leaves out are
     /// decoded by then; their pixels are let go until a window shows them.
     /// </summary>
+    private static HashSet<string> NamesOf(SpriteUses uses)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < uses.Count; i++)
+            names.Add(uses[i].Sprite.Name);
+        return names;
+    }
+
     private void BuildPages(IReadOnlySet<string>? shownLayers)
     {
         for (var i = 0; i < pageSets.Count; i++)
@@ -263,7 +275,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Loads full-screen pictures, decoding them side by side.</summary>
-    private void LoadLarge(List<(Sprite Sprite, int Width)> missing)
+    private void LoadLarge(List<Wanted> missing)
     {
         foreach (var (sprite, _) in missing)
             decoder.Start(sprite);
@@ -308,4 +320,10 @@ public sealed class TextureCache : IDisposable
     }
 
     private sealed record Loaded(Texture2D? Texture, int Width, bool IsOpaque);
+
+    /// <summary>
+    /// A full-screen picture to load at a width. A class rather than a tuple, so that the list of them shares
+    /// code compiled ahead of time instead of having its own compiled at the first frame.
+    /// </summary>
+    private sealed record Wanted(Sprite Sprite, int Width);
 }

@@ -31,9 +31,9 @@ public sealed class WidgetRenderer
     // The clip areas in force, innermost last (see GrowingArray).
     private Rectangle[] clips = new Rectangle[8];
     private int clipCount;
-    private readonly List<SpriteUse> uses = new();
+    private readonly SpriteUses uses = new();
     private readonly LabelLines labelLines = new();
-    private readonly Func<bool, IReadOnlyList<SpriteUse>> plannedUses;
+    private readonly Func<bool, SpriteUses> plannedUses;
     private readonly (Rect Source, Rect Target)[] patches = new (Rect, Rect)[NineSlice.MaxPatches];
     private Letterbox box;
     // The design area the current clip shows: what lies wholly outside it is not submitted at all.
@@ -157,7 +157,7 @@ public sealed class WidgetRenderer
     /// Every picture the stage holds, drawn now or not, for planning the texture pages; without
     /// <paramref name="closedLayers"/>, only those of the layers shown now.
     /// </summary>
-    private IReadOnlyList<SpriteUse> PlannedUses(bool closedLayers)
+    private SpriteUses PlannedUses(bool closedLayers)
     {
         uses.Clear();
         if (closedLayers)
