@@ -1,16 +1,10 @@
 using System.Globalization;
 using Quelmark.Desktop;
-using Quelmark.Desktop.Audio;
-using Quelmark.Desktop.Graphics;
-using Quelmark.Desktop.Platform;
-using Quelmark.Scene;
-using Quelmark.Toolkit.Graphics;
-using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Bench;
 
 /// <summary>
-/// The child process of the frame-cost measurement: the app's window built as the desktop host builds it,
+/// The child process of the frame-cost measurement: the app's window started as the desktop host starts it,
 /// driven through the busy scenes, printing one line of figures a scene on standard output: the median and 99th percentile of a frame,
 /// the frames drawn and timed, and the medians of the update alone, of the draw submission alone, and of the draw calls and sprites of a
 /// drawn frame.
@@ -23,15 +17,7 @@ public static class FrameCostRun
 
     public static int Run()
     {
-        using var log = new DesktopLog(DesktopAppServices.DefaultDataFolder());
-        var app = new DesktopAppServices(log);
-        var audio = SoundDevice.Open(log);
-        using var fonts = new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold));
-        var atlas = new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites"));
-        var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
-        var scene = new QuelmarkScene(new SceneServices(app, atlas, clips, audio, new SystemRandom(), fonts));
-        scene.Start();
-        var start = new AppStart(log, app, Task.FromResult(scene), Task.FromResult(fonts), new PictureDecoder(atlas));
+        using var start = AppStart.Begin();
         using var game = new TimedGame(start, BusyScenes.All, FramesPerScene);
         game.Run();
         foreach (var (name, samples) in game.Results)

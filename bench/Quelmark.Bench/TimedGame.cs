@@ -1,9 +1,7 @@
 using Microsoft.Xna.Framework;
 using Quelmark.Desktop;
-using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Platform;
 using Quelmark.Scene;
-using Quelmark.Toolkit.Graphics;
 
 namespace Quelmark.Bench;
 
