@@ -11,6 +11,15 @@ public partial class Game
     public void ArtBattle(int artToken, bool isHalfForce)
     {
         Audio.PlaySoundEvent(SoundEvents.BattleArtReport);
+        WinResult.Reset();
+        Audio.PlaySoundEvent(SoundEvents.TextPrint);
+        ArtStrike(artToken, isHalfForce);
+        ResetGame();
+    }
+
+    /// <summary>The strike itself: the die, the damage and its report, and the glory line when the centre token falls.</summary>
+    internal void ArtStrike(int artToken, bool isHalfForce)
+    {
         var token = Data.GetTokenFromDaisy(CentreHex, true);
         var star = Data.GetStar(token);
         var spriteName = Data.GetTokenImage(token) ?? "";
@@ -19,36 +28,34 @@ public partial class Game
         var forceType = Data.GetTokenForceType(token);
         var fort = Data.GetFortGoal();
 
-        var strength = Data.GetBombForceValue(artToken, isHalfForce);
-        if (fort is FortTypes.Fort or FortTypes.City)
-            strength--;
-        if (Weather is Weather.Snow or Weather.Fog)
-            strength--;
+        var bombForce = Data.GetBombForceValue(artToken, isHalfForce);
+        var shifts = BombShifts(fort is FortTypes.Fort or FortTypes.City ? -1 : 0, Weather is Weather.Snow or Weather.Fog ? -1 : 0);
+        var strength = bombForce + shifts.Sum(s => s.Amount);
         var cube = ThrowDie();
-        var result = BattleBombCalculationTable[cube - 1, BombColumn(strength)];
-        log.Write(string.Format("кубик = {0}, сила = {1}, результат = {2}", cube, strength, result));
+        var column = BombColumn(strength);
+        var tableResult = BattleBombCalculationTable[cube - 1, column];
+        log.Write(string.Format("кубик = {0}, сила = {1}, результат = {2}", cube, strength, tableResult));
 
-        WinResult.Reset();
-        Audio.PlaySoundEvent(SoundEvents.TextPrint);
-        if (result == 2)
-            result = fort != FortTypes.None || forceType == ForceType.T ? 1 : 3;
+        var result = tableResult == 2 ? (fort != FortTypes.None || forceType == ForceType.T ? 1 : 3) : tableResult;
+        report.AppendFigures(new PhaseFigures(BattlePhase.Strike, CentreHex, Aggressor,
+            [new(artToken, isHalfForce ? TokenState.Half : TokenState.Strong, bombForce)], bombForce,
+            side, [new(token, stateBefore, 0)], 0, null, bombForce - 1, shifts, column, cube, tableResult, result));
         var stateAfter = stateBefore;
         switch (result)
         {
             case 0:
             case 1:
-                WinResult.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала артудар противника без потерь.", token));
+                report.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала артудар противника без потерь.", token));
                 break;
             case 3:
                 stateAfter = SetTokenDamage(CentreHex, true, false);
-                WinResult.Append(token, side, spriteName, stateBefore, stateAfter, false, LossText(token, stateAfter));
+                report.Append(token, side, spriteName, stateBefore, stateAfter, false, LossText(token, stateAfter));
                 break;
             default:
                 throw new InvalidOperationException(string.Format("Некорректный исход артудара: {0}", result));
         }
         if (stateAfter == TokenState.Empty)
-            WinResult.Append(string.Format("\nИгрок {0} зарабатывает <color=#c25a5a>{1} {2}</color> славы.",
+            report.Append(string.Format("\nИгрок {0} зарабатывает <color=#c25a5a>{1} {2}</color> славы.",
                 Aggressor == Side.RKKA ? "РККА" : "вермахта", star, ScoreWord(star)));
-        ResetGame();
     }
 }

@@ -10,17 +10,22 @@ public partial class Game
     /// </summary>
     internal void AviaBattle(ref bool isNeedAggressorBomb, ref bool isNeedDefenderBomb)
     {
-        WinResult.Append("<color=#c25a5a>Воздушный бой:</color>\n");
-        var aggForce = Data.GetAllAviaForces(Aggressor, false);
-        var defForce = Data.GetAllAviaForces(Defender, true);
+        report.Append("<color=#c25a5a>Воздушный бой:</color>\n");
+        var aggTokens = Data.GetAviaForceTokens(Aggressor, false);
+        var defTokens = Data.GetAviaForceTokens(Defender, true);
+        var aggForce = aggTokens.Sum(t => t.Strength);
+        var defForce = defTokens.Sum(t => t.Strength);
         log.Write(string.Format("Воздушный бой: aggForce = {0}, defForce = {1}", aggForce, defForce));
         var cube = ThrowDie();
-        var result = GetFromBattleTable(cube, false, defForce, aggForce, FortTypes.None, 0);
+        var odds = OddsColumn(false, defForce, aggForce, FortTypes.None, 0);
+        var result = ReadBattleTable(cube, odds);
+        report.AppendFigures(new PhaseFigures(BattlePhase.Air, CentreHex, Defender, defTokens, defForce, Aggressor, aggTokens, aggForce,
+            odds.Ratio, odds.Column, odds.Shifts, odds.TableColumn, cube, result, result));
 
         switch (result)
         {
             case 0:
-                WinResult.Append("Потери атакующего.\nИстребители покидают\nполе боя.");
+                report.Append("Потери атакующего.\nИстребители покидают\nполе боя.");
                 CalcAviaDamage(Defender, true, false);
                 AviationLeaves(true);
                 break;
@@ -32,7 +37,7 @@ public partial class Game
             case 3:
             case 4:
             case 5:
-                WinResult.Append("Бомбардировка сорвана, авиация возвращается на базу.");
+                report.Append("Бомбардировка сорвана, авиация возвращается на базу.");
                 if (result > 3)
                     CalcAviaDamage(Aggressor, false, result == 5);
                 AviationLeaves(false);
@@ -42,7 +47,7 @@ public partial class Game
             default:
                 throw new InvalidOperationException(string.Format("Некорректный исход воздушного боя: {0}", result));
         }
-        WinResult.Append("\n");
+        report.Append("\n");
     }
 
     /// <summary>
@@ -52,9 +57,9 @@ public partial class Game
     /// </summary>
     internal void CalcAviaDamage(Side side, bool isFighter, bool isFullDamage)
     {
-        var slot = Data.GetRandomAviaToken(side, isFighter);
+        var slot = Data.GetRandomAviaToken(side, isFighter, chance);
         if (slot is null && isFighter)
-            slot = Data.GetRandomAviaToken(side, false);
+            slot = Data.GetRandomAviaToken(side, false, chance);
         if (slot is null)
             return;
         var hex = slot.Id;
@@ -64,7 +69,7 @@ public partial class Game
         var spriteName = Data.GetTokenImage(token) ?? "";
         var stateBefore = Data.GetTokenState(hex, isDown);
         var stateAfter = SetTokenDamage(hex, isDown, isFullDamage);
-        WinResult.Append(token, side, spriteName, stateBefore, stateAfter, false, LossText(token, stateAfter));
+        report.Append(token, side, spriteName, stateBefore, stateAfter, false, LossText(token, stateAfter));
         if (stateAfter == TokenState.Empty)
             AwardGlory(side, token);
     }

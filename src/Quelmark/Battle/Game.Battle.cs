@@ -7,6 +7,23 @@ public partial class Game
 {
     private const float BattleSoundSeconds = 1.5f;
 
+    /// <summary>The phases of a battle, in order: the air battle, the bombing of each hex, the ground battle.</summary>
+    internal const int PhaseCount = HexCount + 2;
+
+    private bool isNeedAggressorBomb;
+    private bool isNeedDefenderBomb;
+
+    /// <summary>
+    /// Whether the aggressor, and the defender, still bomb in the battle being resolved: read as the air battle's phase
+    /// begins, cleared when the air battle calls the bombing off. Between two phases the battle is wholly told by the
+    /// daisy, the glory earned and these two.
+    /// </summary>
+    internal (bool Aggressor, bool Defender) BombingSides
+    {
+        get => (isNeedAggressorBomb, isNeedDefenderBomb);
+        set => (isNeedAggressorBomb, isNeedDefenderBomb) = value;
+    }
+
     /// <summary>
     /// The battle as a timed sequence: the battle sound, a pause, then the whole report at once. The daisy is read
     /// only after the pause, so what stands then is what is fought; the game is reset at the end.
@@ -21,26 +38,52 @@ public partial class Game
     /// <summary>Fights the phases that take place, narrates them and the glory earned, and resets the game.</summary>
     private void ResolveBattle()
     {
-        var isAggressorFighter = Data.HasTokenDaisyFighter(Aggressor);
-        var isDefenderFighter = Data.HasTokenDaisyFighter(Defender);
-        var isNeedAggressorBomb = Data.HasTokenDaisyBomber(Aggressor);
-        var isNeedDefenderBomb = Data.HasTokenDaisyBomber(Defender);
-
         WinResult.Reset();
         Audio.PlaySoundEvent(SoundEvents.TextPrint);
-        WinResult.Append((Aggressor == Side.Germany ? "Мой генерал!" : "Товарищ командующий!") + "\nРезультат боя:\n\n");
+        report.Append((Aggressor == Side.Germany ? "Мой генерал!" : "Товарищ командующий!") + "\nРезультат боя:\n\n");
 
-        if (isAggressorFighter && (isDefenderFighter || isNeedDefenderBomb))
-            AviaBattle(ref isNeedAggressorBomb, ref isNeedDefenderBomb);
-        if (isNeedAggressorBomb || isNeedDefenderBomb)
-            BombBattle();
-        GroundBattle();
+        for (var phase = 0; phase < PhaseCount; phase++)
+            FightPhase(phase);
 
         if (ScoreRKKA >= 1)
-            WinResult.Append("\nИгрок РККА зарабатывает\n<color=#c25a5a>" + GetScore(ScoreRKKA) + "</color> славы.");
+            report.Append("\nИгрок РККА зарабатывает\n<color=#c25a5a>" + GetScore(ScoreRKKA) + "</color> славы.");
         if (ScoreGermany >= 1)
-            WinResult.Append("\nИгрок вермахта зарабатывает\n<color=#c25a5a>" + GetScore(ScoreGermany) + "</color> славы.");
+            report.Append("\nИгрок вермахта зарабатывает\n<color=#c25a5a>" + GetScore(ScoreGermany) + "</color> славы.");
         ResetGame();
+    }
+
+    /// <summary>
+    /// One phase of the battle, if it takes place. The air battle's phase first reads which sides fly fighters and
+    /// bombers; it is fought when the aggressor has a fighter and the defender a fighter or a bomber. The bombing
+    /// takes place while a side still bombs; the ground battle decides itself.
+    /// </summary>
+    internal void FightPhase(int phase)
+    {
+        if (phase == 0)
+        {
+            var isAggressorFighter = Data.HasTokenDaisyFighter(Aggressor);
+            var isDefenderFighter = Data.HasTokenDaisyFighter(Defender);
+            isNeedAggressorBomb = Data.HasTokenDaisyBomber(Aggressor);
+            isNeedDefenderBomb = Data.HasTokenDaisyBomber(Defender);
+            if (isAggressorFighter && (isDefenderFighter || isNeedDefenderBomb))
+                AviaBattle(ref isNeedAggressorBomb, ref isNeedDefenderBomb);
+        }
+        else if (phase <= HexCount)
+        {
+            if (isNeedAggressorBomb || isNeedDefenderBomb)
+                BombStep(phase - 1);
+        }
+        else
+        {
+            GroundBattle();
+        }
+    }
+
+    /// <summary>Forgets the glory earned: a new battle, or the next phase fought on its own.</summary>
+    internal void ClearGlory()
+    {
+        ScoreRKKA = 0;
+        ScoreGermany = 0;
     }
 
     /// <summary>The report text of a token hit by one step or destroyed.</summary>

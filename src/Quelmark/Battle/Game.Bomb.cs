@@ -12,11 +12,20 @@ public partial class Game
     /// </summary>
     internal void BombBattle()
     {
-        WinResult.Append("<color=#c25a5a>Бомбардировка:</color>\n");
         for (var hex = 0; hex < HexCount; hex++)
-            BombHex(hex);
+            BombStep(hex);
+    }
+
+    /// <summary>One hex of the bombing: the header comes before the first, and every aircraft leaves after the last.</summary>
+    private void BombStep(int hex)
+    {
+        if (hex == 0)
+            report.Append("<color=#c25a5a>Бомбардировка:</color>\n");
+        BombHex(hex);
+        if (hex < HexCount - 1)
+            return;
         AviationLeaves(false);
-        WinResult.Append("\n");
+        report.Append("\n");
     }
 
     /// <summary>
@@ -40,24 +49,26 @@ public partial class Game
         log.Write(string.Format("bombForce = {0}", bombForce));
         var cube = ThrowDie();
         var isFortified = fort != FortTypes.None;
-        var column = BombColumn(bombForce - (isFortified ? 1 : 0) - (Weather == Weather.Fog ? 1 : 0));
-        var result = BattleBombCalculationTable[cube - 1, column];
-        log.Write(string.Format("кубик = {0}, результат = {1}", cube, result));
+        var shifts = BombShifts(isFortified ? -1 : 0, Weather == Weather.Fog ? -1 : 0);
+        var column = BombColumn(bombForce + shifts.Sum(s => s.Amount));
+        var tableResult = BattleBombCalculationTable[cube - 1, column];
+        log.Write(string.Format("кубик = {0}, результат = {1}", cube, tableResult));
         var attackers = Data.GetAggressorGroundTokenList(Aggressor);
 
-        if (result == 2)
-            result = forceType == ForceType.T || isFortified ? 1 : 3;
+        var result = tableResult == 2 ? (forceType == ForceType.T || isFortified ? 1 : 3) : tableResult;
+        report.AppendFigures(new PhaseFigures(BattlePhase.Bombing, hex, Data.GetTokenSide(bomber), [new(bomber, bomberState, bombForce)], bombForce,
+            side, [new(token, tokenState, 0)], 0, null, bombForce - 1, shifts, column, cube, tableResult, result));
         switch (result)
         {
             case 0:
                 BomberLoses(hex, bomber);
                 break;
             case 1:
-                WinResult.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала бомбардировку противника без потерь.", token));
+                report.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала бомбардировку противника без потерь.", token));
                 break;
             case 3:
                 var stateAfter = SetTokenDamage(hex, true, false);
-                WinResult.Append(token, side, spriteName, tokenState, stateAfter, false, LossText(token, stateAfter));
+                report.Append(token, side, spriteName, tokenState, stateAfter, false, LossText(token, stateAfter));
                 if (hex == CentreHex && stateAfter == TokenState.Empty)
                     AppendAdvanceNotice(attackers);
                 break;
@@ -66,12 +77,17 @@ public partial class Game
         }
     }
 
+    /// <summary>The moves of a bombing's or strike's column by fortification and weather; those that move nothing are left out.</summary>
+    private static List<ColumnShift> BombShifts(int fortification, int weather) =>
+        new ColumnShift[] { new(ShiftCause.Fortification, fortification), new(ShiftCause.Weather, weather) }
+            .Where(s => s.Amount != 0).ToList();
+
     private void BomberLoses(int hex, int bomber)
     {
         var spriteName = Data.GetTokenImage(bomber) ?? "";
         var side = Data.GetTokenSide(bomber);
         var stateBefore = Data.GetTokenState(hex, false);
         var stateAfter = SetTokenDamage(hex, false, false);
-        WinResult.Append(bomber, side, spriteName, stateBefore, stateAfter, false, LossText(bomber, stateAfter));
+        report.Append(bomber, side, spriteName, stateBefore, stateAfter, false, LossText(bomber, stateAfter));
     }
 }

@@ -14,17 +14,23 @@ public partial class Game
     internal void GroundBattle()
     {
         var centreToken = Data.GetTokenFromDaisy(CentreHex, true);
-        var aggForce = Data.GetAllGroundForces(Aggressor);
-        if (aggForce < 1 || Data.GetTokenState(CentreHex, true) == TokenState.Empty)
+        var aggTokens = Data.GetGroundForceTokens(Aggressor);
+        var aggForce = aggTokens.Sum(t => t.Strength);
+        var centreState = Data.GetTokenState(CentreHex, true);
+        if (aggForce < 1 || centreState == TokenState.Empty)
             return;
-        WinResult.Append("<color=#c25a5a>Наземный бой:</color>\n");
+        report.Append("<color=#c25a5a>Наземный бой:</color>\n");
         log.Write("Наземный бой");
 
         var defForce = Data.GetTokenForce(CentreHex, true);
         var cube = ThrowDie();
-        var result = Data.GetTokenForceType(centreToken) == ForceType.A
-            ? BattleCalculationTable[cube - 1, LastBattleColumn]
-            : GetFromBattleTable(cube, true, aggForce, defForce, Data.GetFortGoal(), Data.DefenderSupportCount(Defender));
+        var odds = Data.GetTokenForceType(centreToken) == ForceType.A
+            ? new Odds(null, LastBattleColumn, [], LastBattleColumn)
+            : OddsColumn(true, aggForce, defForce, Data.GetFortGoal(), Data.DefenderSupportCount(Defender));
+        var result = odds.Ratio is null ? BattleCalculationTable[cube - 1, LastBattleColumn] : ReadBattleTable(cube, odds);
+        report.AppendFigures(new PhaseFigures(BattlePhase.Ground, CentreHex, Aggressor, aggTokens, aggForce,
+            Defender, [new(centreToken, centreState, defForce)], defForce, odds.Ratio, odds.Column, odds.Shifts, odds.TableColumn,
+            cube, odds.TableColumn is null ? null : result, result));
         var attackers = Data.GetAggressorGroundTokenList(Aggressor);
 
         switch (result)
@@ -33,7 +39,7 @@ public partial class Game
                 CalcGroundDamage(Aggressor, true, false, false);
                 break;
             case 1:
-                WinResult.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала атаку противника без потерь.", centreToken));
+                report.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала атаку противника без потерь.", centreToken));
                 break;
             case 2:
                 CalcGroundDamage(Aggressor, true, false, false);
@@ -43,7 +49,7 @@ public partial class Game
                 break;
             case 3:
                 var state = Data.GetTokenState(CentreHex, true);
-                WinResult.Append(centreToken, Defender, Data.GetTokenImage(centreToken) ?? "", state, state, true,
+                report.Append(centreToken, Defender, Data.GetTokenImage(centreToken) ?? "", state, state, true,
                     string.Format("Фишка <color=#c25a5a>{0}</color> отступает.", centreToken));
                 AppendAdvanceNotice(attackers);
                 break;
@@ -66,13 +72,13 @@ public partial class Game
     /// </summary>
     internal bool CalcGroundDamage(Side side, bool isRandom, bool isFullDamage, bool isEscape)
     {
-        var hex = isRandom ? Data.GetRandomGroundToken(side) : CentreHex;
+        var hex = isRandom ? Data.GetRandomGroundToken(side, chance) : CentreHex;
         var token = Data.GetTokenFromDaisy(hex, true);
         var spriteName = Data.GetTokenImage(token) ?? "";
         var stateBefore = Data.GetTokenState(hex, true);
         var stateAfter = SetTokenDamage(hex, true, isFullDamage);
         var isRetreat = isEscape && stateAfter == TokenState.Half;
-        WinResult.Append(token, side, spriteName, stateBefore, stateAfter, isRetreat,
+        report.Append(token, side, spriteName, stateBefore, stateAfter, isRetreat,
             string.Format("Фишка <color=#c25a5a>{0}</color> {1}{2}.", token, LossWord(stateAfter), isRetreat ? " и отступает" : ""));
         if (stateAfter == TokenState.Empty)
             AwardGlory(side, token);
@@ -90,8 +96,8 @@ public partial class Game
     /// <summary>Tells the player that the attackers listed may move into any free neighbouring hex; the app moves nothing.</summary>
     private void AppendAdvanceNotice(List<TokensInfo> attackers)
     {
-        WinResult.Append("\nАтаковавшие фишки ");
-        WinResult.AppendGrid(attackers);
-        WinResult.Append("получают возможность перемещения в любой соседний свободный гекс.\n");
+        report.Append("\nАтаковавшие фишки ");
+        report.AppendGrid(attackers);
+        report.Append("получают возможность перемещения в любой соседний свободный гекс.\n");
     }
 }

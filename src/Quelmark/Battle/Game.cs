@@ -18,8 +18,9 @@ public partial class Game
 {
     private readonly Data Data;
     private readonly ISpriteAtlas atlas;
-    private readonly IRandom random;
+    private readonly IBattleChance chance;
     private readonly ILog log;
+    private IBattleReport report = null!;
     private ManagerAudio audioManager = null!;
     private ScreenMain scrMain = null!;
     private WindowDialog winDialog = null!;
@@ -31,12 +32,35 @@ public partial class Game
     public Game(SceneKit kit)
     {
         atlas = kit.Atlas;
-        random = kit.Random;
+        chance = new RandomChance(kit.Random);
         log = kit.Log;
         Data = new Data("Quelmark.db", kit.App);
         Validation = new Validation(this, Data);
         kit.App.KeepAwake();
         IsGameStarted = false;
+    }
+
+    /// <summary>
+    /// A game that fights the battle <paramref name="setup"/> describes on another database, with another chance and
+    /// another report, and nothing else: it has no screen, window or sound, and it logs nothing. The chances shown on
+    /// the board come from such a game, so they are worked out by the very code that resolves the battle.
+    /// </summary>
+    internal Game(BattleSetup setup, Data scratch, IBattleChance chance, IBattleReport report)
+    {
+        atlas = null!;
+        this.chance = chance;
+        this.report = report;
+        log = SilentLog.Instance;
+        Data = scratch;
+        Validation = new Validation(this, Data);
+        Aggressor = setup.Aggressor;
+        Defender = setup.Defender;
+        Weather = setup.Weather;
+        ArtAggressorSupportCount = setup.ArtAggressorSupportCount;
+        ArtDefenderSupportCount = setup.ArtDefenderSupportCount;
+        AviaAggressorSupportCount = setup.AviaAggressorSupportCount;
+        AviaDefenderSupportCount = setup.AviaDefenderSupportCount;
+        Data.WriteDaisy(setup.Daisy);
     }
 
     public ManagerAudio Audio => audioManager;
@@ -73,6 +97,10 @@ public partial class Game
     /// <summary>Glory earned by the German player in the battle being resolved.</summary>
     internal int ScoreGermany { get; private set; }
 
+    /// <summary>The battle as it is set up now.</summary>
+    internal BattleSetup Setup => new(Aggressor, Defender, Weather, ArtAggressorSupportCount, ArtDefenderSupportCount,
+        AviaAggressorSupportCount, AviaDefenderSupportCount, Data.ReadDaisy());
+
     public Validation Validation { get; }
 
     /// <summary>How many game resets have happened; a window's follow-up compares it to know whether the board it was opened for still stands.</summary>
@@ -87,6 +115,7 @@ public partial class Game
         winDialog = dialog;
         winInput = input;
         winResult = result;
+        report = result;
         winTokenInspector = inspector;
         winInfo = info;
     }
@@ -101,8 +130,7 @@ public partial class Game
 
     public void ResetGame()
     {
-        ScoreRKKA = 0;
-        ScoreGermany = 0;
+        ClearGlory();
         Aggressor = Side.None;
         Defender = Side.None;
         ArtAggressorSupportCount = ArtDefenderSupportCount = AviaAggressorSupportCount = AviaDefenderSupportCount = 0;

@@ -54,6 +54,41 @@ public partial class Data
         }
     }
 
+    /// <summary>Every hex of the daisy as it stands, hex 0 first.</summary>
+    public DaisyState ReadDaisy()
+    {
+        var command = Command($"""
+            SELECT {Daisy.up}, {Daisy.up_state}, {Daisy.fort}, {Daisy.down}, {Daisy.down_state}
+            FROM {_.Daisy}
+            ORDER BY {Daisy.id}
+            """, []);
+        using var reader = command.ExecuteReader();
+        var hexes = new List<DaisyHex>();
+        while (reader.Read())
+        {
+            hexes.Add(new DaisyHex(
+                reader.IsDBNull(0) ? 0 : reader.GetInt32(0), EnumNames.Parse<TokenState>(reader.GetString(1)),
+                EnumNames.Parse<FortTypes>(reader.GetString(2)),
+                reader.IsDBNull(3) ? 0 : reader.GetInt32(3), EnumNames.Parse<TokenState>(reader.GetString(4))));
+        }
+        return new DaisyState(hexes);
+    }
+
+    /// <summary>Sets every hex of the daisy as the state has it.</summary>
+    public void WriteDaisy(DaisyState daisy)
+    {
+        for (var hex = 0; hex < daisy.Hexes.Count; hex++)
+        {
+            var row = daisy.Hexes[hex];
+            Execute($"""
+                UPDATE {_.Daisy}
+                SET {Daisy.up} = $up, {Daisy.up_state} = $upState, {Daisy.fort} = $fort, {Daisy.down} = $down, {Daisy.down_state} = $downState
+                WHERE {Daisy.id} = $hex
+                """, SlotArg("$up", row.Up), Arg("$upState", row.UpState), Arg("$fort", row.Fort),
+                SlotArg("$down", row.Down), Arg("$downState", row.DownState), Arg("$hex", hex));
+        }
+    }
+
     /// <summary>Empties both slots of every hex, states Strong and no fortification; the seven rows stay.</summary>
     public void ResetDaisy() => Execute($"""
         UPDATE {_.Daisy}

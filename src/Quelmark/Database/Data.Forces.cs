@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using Quelmark.Battle;
 using Quelmark.Common;
 
 namespace Quelmark.Database;
@@ -58,85 +60,97 @@ public partial class Data
         """, Arg("$side", side), Arg("$hex", CentreHex));
 
     /// <summary>
-    /// Summed strength of the side's C, I and T tokens in lower slots: force while Strong, force_min otherwise
-    /// (a destroyed token still adds its force_min); 0 when there are none.
+    /// Summed strength of the side's C, I and T tokens in lower slots, as <see cref="GetGroundForceTokens"/> counts
+    /// them; 0 when there are none.
     /// </summary>
-    public int GetAllGroundForces(Side side) => ScalarInt($"""
-        SELECT IFNULL(
-            SUM(IIF({Daisy.down_state} = $Strong, {Tokens.force}, {Tokens.force_min}))
-        , 0)
+    public int GetAllGroundForces(Side side) => GetGroundForceTokens(side).Sum(t => t.Strength);
+
+    /// <summary>
+    /// The side's C, I and T tokens in lower slots with what each adds to its ground strength: force while Strong,
+    /// force_min otherwise (a destroyed token still adds its force_min); in hex order.
+    /// </summary>
+    public List<ForceItem> GetGroundForceTokens(Side side) => ForceItems($"""
+        SELECT {Daisy.down}, {Daisy.down_state}, IIF({Daisy.down_state} = $Strong, {Tokens.force}, {Tokens.force_min})
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
         WHERE {Tokens.side} = $side AND {Tokens.type} IN ($C, $I, $T)
+        ORDER BY {_.Daisy}.{Daisy.id}
         """, Arg("$side", side));
 
+    /// <summary>Summed air strength of the side, as <see cref="GetAviaForceTokens"/> counts it; 0 when there are none.</summary>
+    public int GetAllAviaForces(Side side, bool isAllForce) => GetAviaForceTokens(side, isAllForce).Sum(t => t.Strength);
+
     /// <summary>
-    /// Summed air strength of the side over both slots: F and S, and B as well with <paramref name="isAllForce"/>;
-    /// force while Strong, force_min otherwise; 0 when there are none.
+    /// The side's air tokens over both slots with what each adds to its air strength: F and S, and B as well with
+    /// <paramref name="isAllForce"/>; force while Strong, force_min otherwise. Upper slots first, each in hex order.
     /// </summary>
-    public int GetAllAviaForces(Side side, bool isAllForce)
+    public List<ForceItem> GetAviaForceTokens(Side side, bool isAllForce)
     {
         var kinds = isAllForce ? "$F, $S, $B" : "$F, $S";
-        return ScalarInt($"""
-            SELECT SUM(s)
-            FROM (
-                SELECT SUM(IIF({Daisy.up_state} = $Strong, {Tokens.force}, {Tokens.force_min})) AS s
-                FROM {_.Daisy} JOIN {_.Tokens}
-                ON {Daisy.up} = {_.Tokens}.{Tokens.id}
-                WHERE {Tokens.side} = $side AND {Tokens.type} IN ({kinds})
-                UNION ALL
-                SELECT SUM(IIF({Daisy.down_state} = $Strong, {Tokens.force}, {Tokens.force_min})) AS s
-                FROM {_.Daisy} JOIN {_.Tokens}
-                ON {Daisy.down} = {_.Tokens}.{Tokens.id}
-                WHERE {Tokens.side} = $side AND {Tokens.type} IN ({kinds})
-            )
+        return ForceItems($"""
+            SELECT {Daisy.up}, {Daisy.up_state}, IIF({Daisy.up_state} = $Strong, {Tokens.force}, {Tokens.force_min})
+            FROM {_.Daisy} JOIN {_.Tokens}
+            ON {Daisy.up} = {_.Tokens}.{Tokens.id}
+            WHERE {Tokens.side} = $side AND {Tokens.type} IN ({kinds})
+            UNION ALL
+            SELECT {Daisy.down}, {Daisy.down_state}, IIF({Daisy.down_state} = $Strong, {Tokens.force}, {Tokens.force_min})
+            FROM {_.Daisy} JOIN {_.Tokens}
+            ON {Daisy.down} = {_.Tokens}.{Tokens.id}
+            WHERE {Tokens.side} = $side AND {Tokens.type} IN ({kinds})
             """, Arg("$side", side));
     }
 
     /// <summary>
-    /// One of the side's air slots, each equally likely whatever its state: F, S and B anywhere, or with
-    /// <paramref name="isFighterOnly"/> an F in an upper slot or an F or S in a lower slot.
+    /// One of the side's air slots, each equally likely whatever its state, picked by <paramref name="chance"/>: F, S
+    /// and B anywhere, or with <paramref name="isFighterOnly"/> an F in an upper slot or an F or S in a lower slot.
     /// Null when the side has no such slot (say bombers only, asked for a fighter); the air battle decides what follows.
     /// </summary>
-    public RandomToken? GetRandomAviaToken(Side side, bool isFighterOnly)
+    public RandomToken? GetRandomAviaToken(Side side, bool isFighterOnly, IBattleChance chance)
     {
         var upperKinds = isFighterOnly ? "$F" : "$F, $S, $B";
         var lowerKinds = isFighterOnly ? "$F, $S" : "$F, $S, $B";
-        return Rows<RandomToken>($"""
-            SELECT *
-            FROM
-            (
-                SELECT {_.Daisy}.{Daisy.id}, 0 AS is_down
-                FROM {_.Daisy} JOIN {_.Tokens}
-                ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id}
-                WHERE {Tokens.side} = $side AND {Tokens.type} IN ({upperKinds})
+        var candidates = Rows<RandomToken>($"""
+            SELECT {_.Daisy}.{Daisy.id}, 0 AS is_down
+            FROM {_.Daisy} JOIN {_.Tokens}
+            ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id}
+            WHERE {Tokens.side} = $side AND {Tokens.type} IN ({upperKinds})
 
-                UNION
+            UNION
 
-                SELECT {_.Daisy}.{Daisy.id}, 1 AS is_down
-                FROM {_.Daisy} JOIN {_.Tokens}
-                ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-                WHERE {Tokens.side} = $side AND {Tokens.type} IN ({lowerKinds})
-            )
-            ORDER BY random()
-            LIMIT 1
-            """, Arg("$side", side)).FirstOrDefault();
+            SELECT {_.Daisy}.{Daisy.id}, 1 AS is_down
+            FROM {_.Daisy} JOIN {_.Tokens}
+            ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
+            WHERE {Tokens.side} = $side AND {Tokens.type} IN ({lowerKinds})
+
+            ORDER BY 1, 2
+            """, Arg("$side", side));
+        return candidates.Count == 0 ? null : candidates[chance.Choose(candidates.Count)];
     }
 
     /// <summary>
-    /// The hex of one of the side's ground tokens (A, C, I, T) in a lower slot, each equally likely whatever its state;
-    /// 0 when there is none, which is also the centre's number: ask only when the side has ground strength.
+    /// The hex of one of the side's ground tokens (A, C, I, T) in a lower slot, each equally likely whatever its state,
+    /// picked by <paramref name="chance"/>; 0 when there is none, which is also the centre's number: ask only when the
+    /// side has ground strength.
     /// </summary>
-    public int GetRandomGroundToken(Side side) => ScalarInt($"""
-        SELECT *
-        FROM
-        (
+    public int GetRandomGroundToken(Side side, IBattleChance chance)
+    {
+        var hexes = Rows<RandomToken>($"""
             SELECT {_.Daisy}.{Daisy.id}
             FROM {_.Daisy} JOIN {_.Tokens}
             ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
             WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T)
-        )
-        ORDER BY random()
-        LIMIT 1
-        """, Arg("$side", side));
+            ORDER BY {_.Daisy}.{Daisy.id}
+            """, Arg("$side", side));
+        return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)].Id;
+    }
+
+    private List<ForceItem> ForceItems(string sql, params SqliteParameter[] args)
+    {
+        var command = Command(sql, args);
+        using var reader = command.ExecuteReader();
+        var items = new List<ForceItem>();
+        while (reader.Read())
+            items.Add(new ForceItem(reader.GetInt32(0), EnumNames.Parse<TokenState>(reader.GetString(1)), reader.IsDBNull(2) ? 0 : reader.GetInt32(2)));
+        return items;
+    }
 }

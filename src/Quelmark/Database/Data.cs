@@ -64,7 +64,14 @@ public partial class Data
         var target = services.DataFolder + "/" + DBName;
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
         services.Log.Write("Final PATH: " + target);
+        FilePath = target;
         Con = DBConnect(target);
+    }
+
+    private Data(SqliteConnection connection, string path)
+    {
+        FilePath = path;
+        Con = connection;
     }
 
     /// <summary>
@@ -79,6 +86,24 @@ public partial class Data
 
     /// <summary>The open connection; kept for the whole run.</summary>
     public SqliteConnection Con { get; }
+
+    /// <summary>The database file; a copy in memory names the file it was copied from.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// A copy of the whole database in memory, on a connection of its own: battles fought on it change nothing of the
+    /// file. It reads the file through a connection of its own and never touches <see cref="Con"/>, so any thread may
+    /// make one.
+    /// </summary>
+    public Data OpenScratchCopy()
+    {
+        using var file = new SqliteConnection(ConnectionString(FilePath, SqliteOpenMode.ReadOnly));
+        file.Open();
+        var memory = new SqliteConnection(ConnectionString(":memory:"));
+        memory.Open();
+        file.BackupDatabase(memory);
+        return new Data(memory, FilePath);
+    }
 
     /// <summary>
     /// Runs work whose statements reach the file together, once, instead of one write at a time: a battle's
@@ -111,10 +136,10 @@ public partial class Data
         return connection;
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        Mode = mode,
         Pooling = false,
     }.ToString();
 

@@ -14,7 +14,7 @@ namespace Quelmark.Windows;
 /// received and types the texts out one visible character per frame, showing a piece's pictogram as its text
 /// begins. Everything it shows comes from pools made with the window. Closing it stops the typing and the sounds.
 /// </summary>
-public sealed class WindowResult : WindowFade
+public sealed class WindowResult : WindowFade, IBattleReport
 {
     /// <summary>Enough for the longest narration: a greeting, every phase with every loss, an advance notice and both glory lines.</summary>
     private const int LineCount = 40;
@@ -35,6 +35,7 @@ public sealed class WindowResult : WindowFade
     internal readonly ScrollBar barReport;
 
     private readonly Queue<Task> queue = new();
+    private readonly List<PhaseFigures> figures = new();
     private bool isInterrupt;
     private bool isExecute;
 
@@ -85,6 +86,7 @@ public sealed class WindowResult : WindowFade
         isInterrupt = false;
         isExecute = false;
         queue.Clear();
+        figures.Clear();
         // With the report empty, following the end scrolls back to the top.
         scrReport.FollowsEnd = true;
     }
@@ -118,6 +120,11 @@ public sealed class WindowResult : WindowFade
             singlePictograms[i].Root.Show();
         }
     }
+
+    /// <summary>The figures of each phase of the report, in the order the phases were fought.</summary>
+    public IReadOnlyList<PhaseFigures> Figures => figures;
+
+    public void AppendFigures(PhaseFigures phase) => figures.Add(phase);
 
     /// <summary>Opens the window with the attacking general's portrait, unless it is already open.</summary>
     public void Show()

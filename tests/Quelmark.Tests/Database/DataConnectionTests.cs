@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Quelmark.Common;
+using Quelmark.Battle;
 using Quelmark.Database;
+using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Tests.Database;
 
@@ -49,7 +51,7 @@ public class DataConnectionTests
         { d => d.GetTokenFromDaisy(0, true), "no such table: Daisy" },
         { d => d.ResetDaisy(), "no such table: Daisy" },
         { d => d.HasTokenDaisySide(Side.RKKA), "no such table: Daisy" },
-        { d => d.GetRandomAviaToken(Side.RKKA, false), "no such table: Daisy" },
+        { d => d.GetRandomAviaToken(Side.RKKA, false, new RandomChance(new SystemRandom())), "no such table: Daisy" },
         { d => d.GetAggressorGroundTokenList(Side.RKKA), "no such table: Daisy" },
         { d => d.GetBombForceValue(130, false), "no such column: force_b" },
     };

@@ -1,11 +1,15 @@
+using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Toolkit.Platform;
 using static Quelmark.Tests.Database.Placement;
 
 namespace Quelmark.Tests.Database;
 
 public class DataForcesTests
 {
+    private static readonly RandomChance Chance = new(new SystemRandom());
+
     public static TheoryData<string, Placement[], bool, bool, bool, bool> Presence => new()
     {
         // RKKA's present, ground in a lower slot, bomber, fighter
@@ -129,7 +133,7 @@ public class DataForcesTests
             Up(1, 140), Down(1, 105), Up(2, 160, TokenState.Empty), Up(3, 150),
             Down(4, 161), Down(5, 142), Down(6, 151), Up(0, 204), Down(0, 201));
 
-        var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomAviaToken(Side.RKKA, isFighterOnly))
+        var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomAviaToken(Side.RKKA, isFighterOnly, Chance))
             .Select(r => $"{r!.Id}/{r.Is_down}").ToHashSet();
 
         Assert.Equal(candidates.Split(' ').Order(), drawn.Order());
@@ -141,8 +145,8 @@ public class DataForcesTests
         using var db = FixtureDatabase.Create();
         db.Place(Up(1, 150), Up(2, 160), Down(3, 105), Up(4, 204));
 
-        Assert.Null(db.Data.GetRandomAviaToken(Side.RKKA, true));
-        Assert.Equal(new RandomToken { Id = 4, Is_down = 0 }, db.Data.GetRandomAviaToken(Side.Germany, false));
+        Assert.Null(db.Data.GetRandomAviaToken(Side.RKKA, true, Chance));
+        Assert.Equal(new RandomToken { Id = 4, Is_down = 0 }, db.Data.GetRandomAviaToken(Side.Germany, false, Chance));
     }
 
     [Fact]
@@ -151,7 +155,7 @@ public class DataForcesTests
         using var db = FixtureDatabase.Create();
         db.Place(Down(0, 130), Down(3, 105, TokenState.Empty), Down(2, 311, TokenState.Half), Up(4, 106), Down(5, 140), Down(6, 201));
 
-        var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomGroundToken(Side.RKKA)).ToHashSet();
+        var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomGroundToken(Side.RKKA, Chance)).ToHashSet();
 
         Assert.Equal([0, 2, 3], drawn.Order());
     }
@@ -162,6 +166,6 @@ public class DataForcesTests
         using var db = FixtureDatabase.Create();
         db.Place(Up(3, 140), Down(2, 201));
 
-        Assert.Equal(0, db.Data.GetRandomGroundToken(Side.RKKA));
+        Assert.Equal(0, db.Data.GetRandomGroundToken(Side.RKKA, Chance));
     }
 }

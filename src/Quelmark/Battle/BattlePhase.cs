@@ -1,0 +1,10 @@
+namespace Quelmark.Battle;
+
+/// <summary>The fights of a battle, each decided by one die, and the lone artillery strike.</summary>
+public enum BattlePhase
+{
+    Air,
+    Bombing,
+    Ground,
+    Strike,
+}
