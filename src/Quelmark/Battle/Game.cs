@@ -97,6 +97,9 @@ public partial class Game
     /// <summary>Glory earned by the German player in the battle being resolved.</summary>
     internal int ScoreGermany { get; private set; }
 
+    /// <summary>A copy of the database in memory, for battles that change nothing here; any thread may make one.</summary>
+    internal Data OpenScratchCopy() => Data.OpenScratchCopy();
+
     /// <summary>The battle as it is set up now.</summary>
     internal BattleSetup Setup => new(Aggressor, Defender, Weather, ArtAggressorSupportCount, ArtDefenderSupportCount,
         AviaAggressorSupportCount, AviaDefenderSupportCount, Data.ReadDaisy());
