@@ -10,7 +10,7 @@ public partial class Game
     /// </summary>
     internal void AviaBattle(ref bool isNeedAggressorBomb, ref bool isNeedDefenderBomb)
     {
-        report.Append("<color=#c25a5a>Воздушный бой:</color>\n");
+        AppendSectionHeading("Воздушный бой:");
         var aggTokens = Data.GetAviaForceTokens(Aggressor, false);
         var defTokens = Data.GetAviaForceTokens(Defender, true);
         var aggForce = aggTokens.Sum(t => t.Strength);
@@ -47,7 +47,6 @@ public partial class Game
             default:
                 throw new InvalidOperationException(string.Format("Некорректный исход воздушного боя: {0}", result));
         }
-        report.Append("\n");
     }
 
     /// <summary>

@@ -14,6 +14,12 @@ public partial class Game
     private bool isNeedDefenderBomb;
 
     /// <summary>
+    /// The heading of the report's section opened last, null before the first; it shapes only the report's text,
+    /// not the battle.
+    /// </summary>
+    private string? reportSection;
+
+    /// <summary>
     /// Whether the aggressor, and the defender, still bomb in the battle being resolved: read as the air battle's phase
     /// begins, cleared when the air battle calls the bombing off. Between two phases the battle is wholly told by the
     /// daisy, the glory earned and these two.
@@ -40,10 +46,13 @@ public partial class Game
     {
         WinResult.Reset();
         Audio.PlaySoundEvent(SoundEvents.TextPrint);
-        report.Append((Aggressor == Side.Germany ? "Мой генерал!" : "Товарищ командующий!") + "\nРезультат боя:\n\n");
+        reportSection = null;
+        report.Append((Aggressor == Side.Germany ? "Мой генерал!" : "Товарищ командующий!") + "\nРезультат боя:");
 
         for (var phase = 0; phase < PhaseCount; phase++)
             FightPhase(phase);
+        if (reportSection is null)
+            report.Append("\nБой не состоялся: атаковать было некому.");
 
         if (ScoreRKKA >= 1)
             report.Append("\nИгрок РККА зарабатывает\n<color=#c25a5a>" + GetScore(ScoreRKKA) + "</color> славы.");
@@ -77,6 +86,19 @@ public partial class Game
         {
             GroundBattle();
         }
+    }
+
+    /// <summary>
+    /// Opens a section of the report, unless it is the one open already: a blank line after what came before, then
+    /// the heading in red. A phase opens its section only once it has something to tell, so no heading stands
+    /// without content.
+    /// </summary>
+    private void AppendSectionHeading(string heading)
+    {
+        if (reportSection == heading)
+            return;
+        reportSection = heading;
+        report.Append("\n<color=#c25a5a>" + heading + "</color>");
     }
 
     /// <summary>Forgets the glory earned: a new battle, or the next phase fought on its own.</summary>

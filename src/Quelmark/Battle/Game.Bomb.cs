@@ -8,7 +8,8 @@ public partial class Game
 
     /// <summary>
     /// The bombing: every hex with a bomber over an enemy ground token is bombed once with its own die; then every
-    /// aircraft leaves. Bombing earns no glory.
+    /// aircraft leaves. Bombing earns no glory. When the centre falls, the attackers still standing once every hex is
+    /// bombed may advance.
     /// </summary>
     internal void BombBattle()
     {
@@ -16,21 +17,24 @@ public partial class Game
             BombStep(hex);
     }
 
-    /// <summary>One hex of the bombing: the header comes before the first, and every aircraft leaves after the last.</summary>
+    /// <summary>
+    /// One hex of the bombing. After the last, the attackers still standing are told they may advance if the centre
+    /// token fell (only the bombing can have destroyed it by then), and every aircraft leaves.
+    /// </summary>
     private void BombStep(int hex)
     {
-        if (hex == 0)
-            report.Append("<color=#c25a5a>Бомбардировка:</color>\n");
         BombHex(hex);
         if (hex < HexCount - 1)
             return;
+        if (Data.GetTokenState(CentreHex, true) == TokenState.Empty)
+            AppendAdvanceNotice(Data.GetAggressorGroundTokenList(Aggressor));
         AviationLeaves(false);
-        report.Append("\n");
     }
 
     /// <summary>
     /// Bombs one hex. A hex is passed over when it holds no bomber over a ground token, when the bomber was
-    /// destroyed earlier in the battle, or when the ground token below is of the bomber's own side.
+    /// destroyed earlier in the battle, or when the ground token below is of the bomber's own side. The first hex
+    /// bombed opens the bombing's section of the report.
     /// </summary>
     private void BombHex(int hex)
     {
@@ -40,6 +44,7 @@ public partial class Game
         var side = Data.GetTokenSide(token);
         if (Data.GetTokenSide(bomber) == side)
             return;
+        AppendSectionHeading("Бомбардировка:");
         log.Write(string.Format("Бомбардировка: hex = {0}, {1}, {2}, {3}, {4}, {5}", hex, bomber,
             EnumNames.Name(bomberState), token, EnumNames.Name(tokenState), EnumNames.Name(fort)));
 
@@ -53,7 +58,6 @@ public partial class Game
         var column = BombColumn(bombForce + shifts.Sum(s => s.Amount));
         var tableResult = BattleBombCalculationTable[cube - 1, column];
         log.Write(string.Format("кубик = {0}, результат = {1}", cube, tableResult));
-        var attackers = Data.GetAggressorGroundTokenList(Aggressor);
 
         var result = tableResult == 2 ? (forceType == ForceType.T || isFortified ? 1 : 3) : tableResult;
         report.AppendFigures(new PhaseFigures(BattlePhase.Bombing, hex, Data.GetTokenSide(bomber), [new(bomber, bomberState, bombForce)], bombForce,
@@ -69,8 +73,6 @@ public partial class Game
             case 3:
                 var stateAfter = SetTokenDamage(hex, true, false);
                 report.Append(token, side, spriteName, tokenState, stateAfter, false, LossText(token, stateAfter));
-                if (hex == CentreHex && stateAfter == TokenState.Empty)
-                    AppendAdvanceNotice(attackers);
                 break;
             default:
                 throw new InvalidOperationException(string.Format("Некорректный исход бомбардировки: {0}", result));

@@ -19,7 +19,7 @@ public partial class Game
         var centreState = Data.GetTokenState(CentreHex, true);
         if (aggForce < 1 || centreState == TokenState.Empty)
             return;
-        report.Append("<color=#c25a5a>Наземный бой:</color>\n");
+        AppendSectionHeading("Наземный бой:");
         log.Write("Наземный бой");
 
         var defForce = Data.GetTokenForce(CentreHex, true);
@@ -93,11 +93,16 @@ public partial class Game
         return state;
     }
 
-    /// <summary>Tells the player that the attackers listed may move into any free neighbouring hex; the app moves nothing.</summary>
+    /// <summary>
+    /// Tells the player that the attackers listed, those still standing, may move into any free neighbouring hex;
+    /// the app moves nothing. With no attacker left there is nobody to tell.
+    /// </summary>
     private void AppendAdvanceNotice(List<TokensInfo> attackers)
     {
+        if (attackers.Count == 0)
+            return;
         report.Append("\nАтаковавшие фишки ");
         report.AppendGrid(attackers);
-        report.Append("получают возможность перемещения в любой соседний свободный гекс.\n");
+        report.Append("получают возможность перемещения в любой соседний свободный гекс.");
     }
 }

@@ -6,7 +6,8 @@ namespace Quelmark.Database;
 
 /// <summary>
 /// Aggregate questions over the daisy joined with the catalogue: presence of kinds, strength sums and random losses.
-/// Only the strength sums look at states, and they treat every state but Strong alike.
+/// The presence questions do not look at states; the ground strength and the ground loss leave destroyed tokens out,
+/// and the strength sums treat every other state but Strong alike.
 /// </summary>
 public partial class Data
 {
@@ -66,14 +67,14 @@ public partial class Data
     public int GetAllGroundForces(Side side) => GetGroundForceTokens(side).Sum(t => t.Strength);
 
     /// <summary>
-    /// The side's C, I and T tokens in lower slots with what each adds to its ground strength: force while Strong,
-    /// force_min otherwise (a destroyed token still adds its force_min); in hex order.
+    /// The side's C, I and T tokens standing in lower slots with what each adds to its ground strength: force while
+    /// Strong, force_min while Half; a destroyed token is no longer an attacker. In hex order.
     /// </summary>
     public List<ForceItem> GetGroundForceTokens(Side side) => ForceItems($"""
         SELECT {Daisy.down}, {Daisy.down_state}, IIF({Daisy.down_state} = $Strong, {Tokens.force}, {Tokens.force_min})
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-        WHERE {Tokens.side} = $side AND {Tokens.type} IN ($C, $I, $T)
+        WHERE {Tokens.side} = $side AND {Tokens.type} IN ($C, $I, $T) AND {Daisy.down_state} != $Empty
         ORDER BY {_.Daisy}.{Daisy.id}
         """, Arg("$side", side));
 
@@ -128,9 +129,9 @@ public partial class Data
     }
 
     /// <summary>
-    /// The hex of one of the side's ground tokens (A, C, I, T) in a lower slot, each equally likely whatever its state,
-    /// picked by <paramref name="chance"/>; 0 when there is none, which is also the centre's number: ask only when the
-    /// side has ground strength.
+    /// The hex of one of the side's ground tokens (A, C, I, T) standing in a lower slot, each equally likely, picked by
+    /// <paramref name="chance"/>; a destroyed token takes no more losses. 0 when there is none, which is also the
+    /// centre's number: ask only when the side has ground strength.
     /// </summary>
     public int GetRandomGroundToken(Side side, IBattleChance chance)
     {
@@ -138,7 +139,7 @@ public partial class Data
             SELECT {_.Daisy}.{Daisy.id}
             FROM {_.Daisy} JOIN {_.Tokens}
             ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-            WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T)
+            WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T) AND {Daisy.down_state} != $Empty
             ORDER BY {_.Daisy}.{Daisy.id}
             """, Arg("$side", side));
         return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)].Id;

@@ -174,6 +174,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     /// <summary>
     /// The typewriter: one visible character a frame. Mark-up takes no frame and is written only together with the
     /// next visible character, so a tag never shows half-typed; a character made of two UTF-16 units is one character.
+    /// Mark-up after the last visible character is written when the typing ends.
     /// </summary>
     private IEnumerable<Wait?> TextPrint(Label outputLabel, string input)
     {
@@ -193,6 +194,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
                 yield return Wait.NextFrame;
             }
         }
+        outputLabel.Text = input;
         TakeNextTask();
     }
 

@@ -35,22 +35,20 @@ public class BattleSequenceTests : IDisposable
 
         Assert.Equal(
         [
-            "Мой генерал!\nРезультат боя:\n\n",
-            "<color=#c25a5a>Воздушный бой:</color>\n",
+            "Мой генерал!\nРезультат боя:",
+            "\n<color=#c25a5a>Воздушный бой:</color>",
             "Потери атакующего.\nИстребители покидают\nполе боя.",
             "[132 RKKA Half>Empty]",
             "Фишка <color=#c25a5a>132</color> уничтожена.",
-            "\n",
-            "<color=#c25a5a>Бомбардировка:</color>\n",
+            "\n<color=#c25a5a>Бомбардировка:</color>",
             "[202 Germany Strong>Half]",
             "Фишка <color=#c25a5a>202</color> понесла потери.",
-            "\n",
-            "<color=#c25a5a>Наземный бой:</color>\n",
+            "\n<color=#c25a5a>Наземный бой:</color>",
             "[101 RKKA Strong>Half escape]",
             "Фишка <color=#c25a5a>101</color> понесла потери и отступает.",
             "\nАтаковавшие фишки ",
             "grid[201 Strong, 202 Half]",
-            "получают возможность перемещения в любой соседний свободный гекс.\n",
+            "получают возможность перемещения в любой соседний свободный гекс.",
             "\nИгрок вермахта зарабатывает\n<color=#c25a5a>4 очков</color> славы.",
         ], FightAndRead());
         Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
@@ -59,8 +57,8 @@ public class BattleSequenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(101, 201, "Мой генерал!\nРезультат боя:\n\n")]
-    [InlineData(201, 101, "Товарищ командующий!\nРезультат боя:\n\n")]
+    [InlineData(101, 201, "Мой генерал!\nРезультат боя:")]
+    [InlineData(201, 101, "Товарищ командующий!\nРезультат боя:")]
     public void TheGreetingAddressesTheAttackingPlayer(int centre, int attacker, string greeting)
     {
         scene.Place(Down(0, centre), Down(1, attacker));
@@ -110,8 +108,8 @@ public class BattleSequenceTests : IDisposable
         scene.Place(Down(0, 101), Up(0, 235), Down(1, 201), Up(1, 131));
         scene.Dice.Enqueue(1, 1);
         var report = FightAndRead();
-        Assert.DoesNotContain("<color=#c25a5a>Воздушный бой:</color>\n", report);
-        Assert.Equal("<color=#c25a5a>Бомбардировка:</color>\n", report[1]);
+        Assert.DoesNotContain("\n<color=#c25a5a>Воздушный бой:</color>", report);
+        Assert.Equal("\n<color=#c25a5a>Бомбардировка:</color>", report[1]);
     }
 
     [Fact]
@@ -122,8 +120,8 @@ public class BattleSequenceTests : IDisposable
         scene.Place(Down(0, 101), Up(0, 238), Down(1, 201), Up(1, 132), Down(2, 231));
         scene.Dice.Enqueue(5, 1);
         var report = FightAndRead();
-        Assert.Equal("<color=#c25a5a>Воздушный бой:</color>\n", report[1]);
-        Assert.DoesNotContain("<color=#c25a5a>Бомбардировка:</color>\n", report);
+        Assert.Equal("\n<color=#c25a5a>Воздушный бой:</color>", report[1]);
+        Assert.DoesNotContain("\n<color=#c25a5a>Бомбардировка:</color>", report);
     }
 
     [Fact]

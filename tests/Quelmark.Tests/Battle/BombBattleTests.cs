@@ -7,7 +7,7 @@ namespace Quelmark.Tests.Battle;
 
 public class BombBattleTests : IDisposable
 {
-    private const string Header = "<color=#c25a5a>Бомбардировка:</color>\n";
+    private const string Header = "\n<color=#c25a5a>Бомбардировка:</color>";
 
     private readonly TestScene scene = new();
 
@@ -30,7 +30,7 @@ public class BombBattleTests : IDisposable
         scene.Game.AfterSetWeather(Weather.Fog);
         scene.Place(Fortified(0, 101, FortTypes.Fort), Up(0, 236, TokenState.Half), Down(1, 201));
         scene.Log.Clear();
-        Assert.Equal([Header, Held(101), "\n"], Bomb(2));
+        Assert.Equal([Header, Held(101)], Bomb(2));
         Assert.Equal(["Бомбардировка: hex = 0, 236, Half, 101, Strong, Fort", "bombForce = 1", "кубик = 2, результат = 1"], scene.Log.Lines);
         Assert.Equal(["down0=101/Strong", "down1=201/Strong"], scene.Slots());
     }
@@ -53,7 +53,7 @@ public class BombBattleTests : IDisposable
     public void ResultZeroCostsTheBomberAStepAndThreeTheTarget(int die, string pictogram, string text, string centre)
     {
         scene.Place(Down(0, 101), Up(0, 235), Down(1, 201));
-        Assert.Equal([Header, pictogram, text, "\n"], Bomb(die));
+        Assert.Equal([Header, pictogram, text], Bomb(die));
         Assert.Equal([centre, "down1=201/Strong"], scene.Slots());
     }
 
@@ -61,7 +61,7 @@ public class BombBattleTests : IDisposable
     public void TheDefendersBomberHitsAnOuterAggressorTokenWithoutNoticeOrGlory()
     {
         scene.Place(Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135));
-        Assert.Equal([Header, "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.", "\n"], Bomb(4));
+        Assert.Equal([Header, "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена."], Bomb(4));
         Assert.Equal((0, 0), (scene.Game.ScoreRKKA, scene.Game.ScoreGermany));
         Assert.Equal(["down0=101/Strong", "down1=201/Empty"], scene.Slots());
     }
@@ -76,7 +76,6 @@ public class BombBattleTests : IDisposable
             Header,
             "[101 RKKA Strong>Half]", "Фишка <color=#c25a5a>101</color> понесла потери.",
             "[135 RKKA Strong>Half]", "Фишка <color=#c25a5a>135</color> понесла потери.",
-            "\n",
         ], Bomb(4, 1));
     }
 
@@ -89,17 +88,17 @@ public class BombBattleTests : IDisposable
         Assert.True(scene.Game.Validation.ValidationHex("238", out _, ref error, 1, true));
         scene.Place(Up(1, 238));
         scene.Log.Clear();
-        Assert.Equal([Header, "\n"], Bomb());
+        Assert.Empty(Bomb());
         Assert.Equal(0, scene.Dice.Drawn);
         Assert.DoesNotContain(scene.Log.Lines, l => l.StartsWith("Бомбардировка", StringComparison.Ordinal));
         Assert.Equal(["down0=101/Strong", "down1=201/Strong"], scene.Slots());
     }
 
     [Fact]
-    public void ABombingWithoutAnyPairShowsOnlyItsHeaderAndTheEmptyLine()
+    public void ABombingWithoutAnyPairShowsNoHeading()
     {
         scene.Place(Down(0, 101), Down(1, 201), Up(1, 231));
-        Assert.Equal([Header, "\n"], Bomb());
+        Assert.Empty(Bomb());
         Assert.Equal(["down0=101/Strong", "down1=201/Strong"], scene.Slots());
     }
 
@@ -114,14 +113,39 @@ public class BombBattleTests : IDisposable
         scene.StepUntilIdle();
         Assert.Equal(
         [
-            "Мой генерал!\nРезультат боя:\n\n",
+            "Мой генерал!\nРезультат боя:",
             Header,
             "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.",
-            "\nАтаковавшие фишки ", "grid[201 Strong, 202 Half]", "получают возможность перемещения в любой соседний свободный гекс.\n",
-            "\n",
+            "\nАтаковавшие фишки ", "grid[201 Strong, 202 Half]", "получают возможность перемещения в любой соседний свободный гекс.",
         ], ReportTranscript.Read(scene.Scene.WinResult));
         Assert.Equal(1, scene.Dice.Drawn);
         Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void TheAdvanceNoticeAfterTheCentreFallsListsOnlyTheAttackersStillStandingOnceEveryHexIsBombed()
+    {
+        // Germany's 235 destroys the centre in hex 0 first; then RKKA's 135 destroys the attacker 201 in hex 1.
+        scene.Place(Down(0, 101, TokenState.Half), Up(0, 235), Down(1, 201, TokenState.Half), Up(1, 135), Down(2, 202));
+        Assert.Equal(
+        [
+            Header,
+            "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.",
+            "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.",
+            "\nАтаковавшие фишки ", "grid[202 Strong]", "получают возможность перемещения в любой соседний свободный гекс.",
+        ], Bomb(6, 6));
+    }
+
+    [Fact]
+    public void NoAdvanceNoticeWhenNoAttackerIsLeftStanding()
+    {
+        scene.Place(Down(0, 101, TokenState.Half), Up(0, 235), Down(1, 201, TokenState.Half), Up(1, 135));
+        Assert.Equal(
+        [
+            Header,
+            "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.",
+            "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.",
+        ], Bomb(6, 6));
     }
 
     [Fact]
@@ -136,7 +160,8 @@ public class BombBattleTests : IDisposable
         scene.StepUntilIdle();
         var report = ReportTranscript.Read(scene.Scene.WinResult);
         Assert.Equal("[135 RKKA Half>Empty]", report[3]);
-        Assert.Equal([Header, "\n", "<color=#c25a5a>Наземный бой:</color>\n"], report.Skip(6).Take(3));
+        Assert.DoesNotContain(Header, report);
+        Assert.Equal("\n<color=#c25a5a>Наземный бой:</color>", report[5]);
         Assert.Equal(2, scene.Dice.Drawn);
         Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#c25a5a>3 очков</color> славы.", report[^1]);
     }

@@ -8,9 +8,9 @@ namespace Quelmark.Tests.Battle;
 
 public class GroundBattleTests : IDisposable
 {
-    private const string Header = "<color=#c25a5a>Наземный бой:</color>\n";
+    private const string Header = "\n<color=#c25a5a>Наземный бой:</color>";
     private const string NoticeStart = "\nАтаковавшие фишки ";
-    private const string NoticeEnd = "получают возможность перемещения в любой соседний свободный гекс.\n";
+    private const string NoticeEnd = "получают возможность перемещения в любой соседний свободный гекс.";
 
     private readonly TestScene scene = new();
 
@@ -46,10 +46,10 @@ public class GroundBattleTests : IDisposable
             ["down0=101/Half", "down1=201/Half"], 0, 0
         },
         {
-            "result 2 destroying both: the notice lists the attackers still standing after the attacker's loss",
+            "result 2 destroying both: no attacker is left standing after its loss, so nobody is told to advance",
             [Down(0, 101, TokenState.Half), Down(1, 201, TokenState.Half)], 3,
             [Header, "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.",
-                "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.", NoticeStart, "grid[]", NoticeEnd],
+                "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена."],
             ["down0=101/Empty", "down1=201/Empty"], 2, 2
         },
         {
@@ -145,5 +145,58 @@ public class GroundBattleTests : IDisposable
         var report = Fight(3);
         Assert.Contains("Колонка с учётом корректировки = 0", scene.Log.Lines);
         Assert.Matches(@"^\[(201|213) Germany (Strong>Half|Half>Empty)\]$", report[1]);
+    }
+
+    /// <summary>The whole battle, bombing first; the ground battle's part of the report, empty when none is fought.</summary>
+    private List<string> FightAfterBombing(int[] dice)
+    {
+        scene.Dice.Enqueue(dice);
+        foreach (var _ in scene.Game.Battle())
+        {
+        }
+        scene.StepUntilIdle();
+        return ReportTranscript.Read(scene.Scene.WinResult).SkipWhile(e => e != Header).TakeWhile(e => !e.Contains("славы")).ToList();
+    }
+
+    private static string Destroyed(int token) => $"Фишка <color=#c25a5a>{token}</color> уничтожена.";
+
+    /// <summary>Germany attacks RKKA's 101 (4); each of RKKA's bombers over a German token at half strength destroys it with a die of 6.</summary>
+    public static TheoryData<string, Placement[], int[], string[], string?, int> BombedAttackers => new()
+    {
+        {
+            "the only attacker destroyed by bombing: no ground battle",
+            [Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135)], [6],
+            [], null, 0
+        },
+        {
+            "five attackers destroyed, 206 (4) standing: 4 against 4, a die of 1 gives 0 and the loss falls on 206",
+            [Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135), Down(2, 202, TokenState.Half), Up(2, 136),
+                Down(3, 203, TokenState.Half), Up(3, 137), Down(4, 204, TokenState.Half), Up(4, 138),
+                Down(5, 205, TokenState.Half), Up(5, 139), Down(6, 206)], [6, 6, 6, 6, 6, 1],
+            [Header, "[206 Germany Strong>Half]", "Фишка <color=#c25a5a>206</color> понесла потери."],
+            "силы атакующего = 4, силы обороны = 4, соотношение = 1, колонка = 0", 0
+        },
+        {
+            "201 destroyed, 202 at half strength (3) falls to result 0: only 202 is reported and earns its glory",
+            [Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135), Down(2, 202, TokenState.Half)], [6, 1],
+            [Header, "[202 Germany Half>Empty]", Destroyed(202)],
+            "силы атакующего = 3, силы обороны = 4, соотношение = 1, колонка = 0", 2
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BombedAttackers))]
+    public void AnAttackerDestroyedByBombingAddsNoStrengthTakesNoLossAndEarnsNoGlory(string name, Placement[] daisy, int[] dice,
+        string[] ground, string? strengthLine, int scoreRKKA)
+    {
+        scene.Place(daisy);
+        var report = FightAfterBombing(dice);
+        Assert.True(ground.SequenceEqual(report), name + ": " + string.Join(" | ", report));
+        Assert.Equal(dice.Length, scene.Dice.Drawn);
+        Assert.Equal(strengthLine, scene.Log.Lines.FirstOrDefault(l => l.StartsWith("силы атакующего", StringComparison.Ordinal)));
+        Assert.Single(ReportTranscript.Read(scene.Scene.WinResult), Destroyed(201));
+        var glory = ReportTranscript.Read(scene.Scene.WinResult).Where(e => e.Contains("славы")).ToList();
+        Assert.Equal(scoreRKKA == 0 ? [] : [$"\nИгрок РККА зарабатывает\n<color=#c25a5a>{scoreRKKA} очка</color> славы."], glory);
+        Assert.Empty(scene.Errors);
     }
 }

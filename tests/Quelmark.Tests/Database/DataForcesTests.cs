@@ -86,7 +86,7 @@ public class DataForcesTests
     public static TheoryData<Placement[], int> GroundStrength => new()
     {
         { [], 0 },
-        { [Down(1, 105), Down(2, 311, TokenState.Half), Down(3, 120, TokenState.Empty)], 8 },
+        { [Down(1, 105), Down(2, 311, TokenState.Half), Down(3, 120, TokenState.Empty)], 7 },
         { [Down(0, 130)], 0 },
         { [Down(1, 140), Down(2, 150), Up(3, 106)], 0 },
         { [Down(0, 201), Down(1, 105, TokenState.Half)], 2 },
@@ -150,14 +150,14 @@ public class DataForcesTests
     }
 
     [Fact]
-    public void RandomGroundLossChoosesAmongLowerGroundTokensWhateverTheirState()
+    public void RandomGroundLossChoosesAmongLowerGroundTokensStillStanding()
     {
         using var db = FixtureDatabase.Create();
         db.Place(Down(0, 130), Down(3, 105, TokenState.Empty), Down(2, 311, TokenState.Half), Up(4, 106), Down(5, 140), Down(6, 201));
 
         var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomGroundToken(Side.RKKA, Chance)).ToHashSet();
 
-        Assert.Equal([0, 2, 3], drawn.Order());
+        Assert.Equal([0, 2], drawn.Order());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;
 using Quelmark.Windows;
 
@@ -25,6 +26,15 @@ public static class ReportTranscript
         }
         return entries;
     }
+
+    /// <summary>
+    /// The report line by line as a reader meets it: each text split at its line breaks with the mark-up taken out
+    /// (an empty string is a blank line), each pictogram and the grid one line as <see cref="Read"/> writes them.
+    /// </summary>
+    public static List<string> Lines(WindowResult window) =>
+        Read(window).SelectMany(e => e.StartsWith('[') || e.StartsWith("grid[", StringComparison.Ordinal)
+            ? [e]
+            : Markup.StripTags(e).Split('\n')).ToList();
 
     public static Widget Find(Widget root, string name) =>
         root.Descendants().First(w => w.Name == name);
