@@ -1,10 +1,11 @@
+using Quelmark.Scene;
 using SkiaSharp;
 
 namespace Quelmark.AssetBuild;
 
 /// <summary>
 /// One picture showing every sprite for review: the counters at the sizes the app shows them (112, 72 and 48 px,
-/// also as tinted at half force), then each scene picture scaled into a labelled cell on a mid-grey ground.
+/// also with the half-strength mark over it), then each scene picture scaled into a labelled cell on a mid-grey ground.
 /// </summary>
 public sealed class ContactSheet(Fonts fonts)
 {
@@ -14,6 +15,7 @@ public sealed class ContactSheet(Fonts fonts)
     public void Save(IReadOnlyList<(SpriteJob Job, SKBitmap Bitmap)> sprites, string path)
     {
         var tokens = sprites.Where(s => s.Job.Name.StartsWith("token_", StringComparison.Ordinal)).ToList();
+        using var halfMark = SKImage.FromBitmap(sprites.Single(s => s.Job.Name == SpriteNames.MarkHalf).Bitmap);
         var scene = sprites.Except(tokens).ToList();
         const int tokenRowHeight = 130;
         var tokenRows = (tokens.Count + 9) / 10;
@@ -33,8 +35,9 @@ public sealed class ContactSheet(Fonts fonts)
             canvas.DrawImage(image, new SKRect(x, y, x + 112, y + 112), sampler, sampling);
             canvas.DrawImage(image, new SKRect(x + 118, y, x + 190, y + 72), sampler, sampling);
             canvas.DrawImage(image, new SKRect(x + 118, y + 76, x + 166, y + 124), sampler, sampling);
-            using var half = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(250, 140, 140), SKBlendMode.Modulate) };
-            canvas.DrawImage(image, new SKRect(x + 168, y + 76, x + 216 - 8, y + 116), sampler, half);
+            var half = new SKRect(x + 168, y + 76, x + 208, y + 116);
+            canvas.DrawImage(image, half, sampler, sampling);
+            canvas.DrawImage(halfMark, half, sampler, sampling);
         }
         using var font = Fonts.Font(fonts.Regular, 15);
         using var text = Paint.Fill(SKColors.Black);

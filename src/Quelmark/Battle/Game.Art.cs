@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Scene;
 
 namespace Quelmark.Battle;
 
@@ -45,7 +46,7 @@ public partial class Game
         {
             case 0:
             case 1:
-                report.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала артудар противника без потерь.", token));
+                report.Append(string.Format("Фишка " + Palette.ReportRed + "{0}</color> выдержала артудар противника без потерь.", token));
                 break;
             case 3:
                 stateAfter = SetTokenDamage(CentreHex, true, false);
@@ -55,7 +56,7 @@ public partial class Game
                 throw new InvalidOperationException(string.Format("Некорректный исход артудара: {0}", result));
         }
         if (stateAfter == TokenState.Empty)
-            report.Append(string.Format("\nИгрок {0} зарабатывает <color=#c25a5a>{1} {2}</color> славы.",
+            report.Append(string.Format("\nИгрок {0} зарабатывает " + Palette.ReportRed + "{1} {2}</color> славы.",
                 Aggressor == Side.RKKA ? "РККА" : "вермахта", star, ScoreWord(star)));
     }
 }

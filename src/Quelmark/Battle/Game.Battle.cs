@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Scene;
 using Quelmark.Toolkit.Timing;
 
 namespace Quelmark.Battle;
@@ -55,9 +56,9 @@ public partial class Game
             report.Append("\nБой не состоялся: атаковать было некому.");
 
         if (ScoreRKKA >= 1)
-            report.Append("\nИгрок РККА зарабатывает\n<color=#c25a5a>" + GetScore(ScoreRKKA) + "</color> славы.");
+            report.Append("\nИгрок РККА зарабатывает\n" + Palette.ReportRed + GetScore(ScoreRKKA) + "</color> славы.");
         if (ScoreGermany >= 1)
-            report.Append("\nИгрок вермахта зарабатывает\n<color=#c25a5a>" + GetScore(ScoreGermany) + "</color> славы.");
+            report.Append("\nИгрок вермахта зарабатывает\n" + Palette.ReportRed + GetScore(ScoreGermany) + "</color> славы.");
         ResetGame();
     }
 
@@ -98,7 +99,7 @@ public partial class Game
         if (reportSection == heading)
             return;
         reportSection = heading;
-        report.Append("\n<color=#c25a5a>" + heading + "</color>");
+        report.Append("\n" + Palette.ReportRed + heading + "</color>");
     }
 
     /// <summary>Forgets the glory earned: a new battle, or the next phase fought on its own.</summary>
@@ -110,7 +111,7 @@ public partial class Game
 
     /// <summary>The report text of a token hit by one step or destroyed.</summary>
     private static string LossText(int token, TokenState stateAfter) =>
-        string.Format("Фишка <color=#c25a5a>{0}</color> {1}.", token, LossWord(stateAfter));
+        string.Format("Фишка " + Palette.ReportRed + "{0}</color> {1}.", token, LossWord(stateAfter));
 
     private static string LossWord(TokenState stateAfter) => stateAfter == TokenState.Half ? "понесла потери" : "уничтожена";
 

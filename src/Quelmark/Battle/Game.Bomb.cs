@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Scene;
 
 namespace Quelmark.Battle;
 
@@ -68,7 +69,7 @@ public partial class Game
                 BomberLoses(hex, bomber);
                 break;
             case 1:
-                report.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала бомбардировку противника без потерь.", token));
+                report.Append(string.Format("Фишка " + Palette.ReportRed + "{0}</color> выдержала бомбардировку противника без потерь.", token));
                 break;
             case 3:
                 var stateAfter = SetTokenDamage(hex, true, false);

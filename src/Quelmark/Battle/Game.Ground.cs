@@ -1,5 +1,6 @@
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Scene;
 
 namespace Quelmark.Battle;
 
@@ -39,7 +40,7 @@ public partial class Game
                 CalcGroundDamage(Aggressor, true, false, false);
                 break;
             case 1:
-                report.Append(string.Format("Фишка <color=#c25a5a>{0}</color> выдержала атаку противника без потерь.", centreToken));
+                report.Append(string.Format("Фишка " + Palette.ReportRed + "{0}</color> выдержала атаку противника без потерь.", centreToken));
                 break;
             case 2:
                 CalcGroundDamage(Aggressor, true, false, false);
@@ -50,7 +51,7 @@ public partial class Game
             case 3:
                 var state = Data.GetTokenState(CentreHex, true);
                 report.Append(centreToken, Defender, Data.GetTokenImage(centreToken) ?? "", state, state, true,
-                    string.Format("Фишка <color=#c25a5a>{0}</color> отступает.", centreToken));
+                    string.Format("Фишка " + Palette.ReportRed + "{0}</color> отступает.", centreToken));
                 AppendAdvanceNotice(attackers);
                 break;
             case 4:
@@ -79,7 +80,7 @@ public partial class Game
         var stateAfter = SetTokenDamage(hex, true, isFullDamage);
         var isRetreat = isEscape && stateAfter == TokenState.Half;
         report.Append(token, side, spriteName, stateBefore, stateAfter, isRetreat,
-            string.Format("Фишка <color=#c25a5a>{0}</color> {1}{2}.", token, LossWord(stateAfter), isRetreat ? " и отступает" : ""));
+            string.Format("Фишка " + Palette.ReportRed + "{0}</color> {1}{2}.", token, LossWord(stateAfter), isRetreat ? " и отступает" : ""));
         if (stateAfter == TokenState.Empty)
             AwardGlory(side, token);
         return stateAfter == TokenState.Empty;

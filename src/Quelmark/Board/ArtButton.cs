@@ -9,7 +9,8 @@ namespace Quelmark.Board;
 
 /// <summary>
 /// A support slot, or the slot of the artillery strike: a button that shows its default picture while empty,
-/// and the token's picture with its number on a plate tinted by the token's side once a token is set.
+/// and the token's picture with its number on a plate tinted by the token's side once a token is set, marked when
+/// the token is at half strength.
 /// </summary>
 public sealed class ArtButton : Button
 {
@@ -18,6 +19,7 @@ public sealed class ArtButton : Button
 
     private readonly Game game;
     internal readonly Image picture;
+    internal readonly Image imgHalf;
     internal readonly Image tiToken;
     internal readonly Label txtToken;
 
@@ -34,6 +36,7 @@ public sealed class ArtButton : Button
         parent.Add(this);
         picDefault = kit.Sprite(defaultPicture);
         picture = kit.Image(this, new Rect(7, 4, 136, 136), defaultPicture, "picture");
+        imgHalf = kit.HalfMark(picture);
         tiToken = kit.Image(this, new Rect(25, 144, 100, 40), SpriteNames.NumberPlate, "tiToken");
         txtToken = kit.Label(tiToken, new Rect(0, 0, 100, 40), "", 29f, Rgba.White, TextAlign.Center, true, "txtToken");
         txtToken.VerticalAlignment = VerticalAlign.Middle;
@@ -45,11 +48,13 @@ public sealed class ArtButton : Button
     public void ReZet()
     {
         picture.Sprite = picDefault;
+        imgHalf.Hide();
         tiToken.Hide();
     }
 
-    public void SetToken(int token)
+    public void SetToken(int token, bool isHalfForce)
     {
+        imgHalf.IsVisible = isHalfForce;
         tiToken.Show();
         txtToken.Text = token.ToString();
         var image = game.GetTokenImage(token);

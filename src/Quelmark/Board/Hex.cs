@@ -29,6 +29,10 @@ public sealed class Hex
     internal readonly Image imgBig;
     internal readonly Image imgTop;
     internal readonly Image imgBottom;
+    internal readonly Image imgBigHalf;
+    internal readonly Image imgTopHalf;
+    internal readonly Image imgBottomHalf;
+    internal readonly Image imgBlocked;
     internal readonly Image imgFort;
     internal readonly Image imgTown;
     internal readonly Image imgCity;
@@ -42,6 +46,7 @@ public sealed class Hex
     internal readonly Image tiCenter;
     internal readonly Image tiTop;
     internal readonly Image tiBottom;
+    private readonly Label lblPlus;
 
     /// <param name="bounds">The cell's rectangle on the board, which lies at the screen's origin, so in design coordinates.</param>
     public Hex(Game game, SceneKit kit, ScreenMain scrBattle, Widget parent, int index, Rect bounds)
@@ -52,12 +57,16 @@ public sealed class Hex
 
         root = kit.Panel(parent, bounds, name: "hex" + index);
         kit.Image(root, new Rect(0, 0, Width, Height), index == 0 ? SpriteNames.HexCellCenter : SpriteNames.HexCell, "imgCell");
+        imgBlocked = kit.Image(root, new Rect(0, 0, Width, Height), SpriteNames.HexBlocked, "imgBlocked");
         imgFort = kit.Image(root, new Rect(176, 104, 46, 46), SpriteNames.MarkFort, "imgFort");
         imgTown = kit.Image(root, new Rect(176, 104, 46, 46), SpriteNames.MarkTown, "imgTown");
         imgCity = kit.Image(root, new Rect(176, 104, 46, 46), SpriteNames.MarkCity, "imgCity");
         imgBig = kit.Image(root, new Rect(59, 66, 112, 112), null, "imgBig");
         imgTop = kit.Image(root, new Rect(46, 38, 84, 84), null, "imgTop");
         imgBottom = kit.Image(root, new Rect(46, 128, 84, 84), null, "imgBottom");
+        imgBigHalf = kit.HalfMark(imgBig);
+        imgTopHalf = kit.HalfMark(imgTop);
+        imgBottomHalf = kit.HalfMark(imgBottom);
         (tiCenter, txtCenter) = NumberTag(kit, "Center", new Rect(65, 184, 100, 38));
         (tiTop, txtTop) = NumberTag(kit, "Top", new Rect(134, 61, 80, 36));
         (tiBottom, txtBottom) = NumberTag(kit, "Bottom", new Rect(134, 166, 80, 36));
@@ -67,8 +76,8 @@ public sealed class Hex
             Bounds = new Rect(0, 0, Width, Height),
             HitTester = new HexButton(HexButton.Outline(bounds.Center, Radius)),
         });
-        kit.Label(btnBig, new Rect(0, 0, Width, Height), "+", 96f, Palette.Ink.WithAlpha(0.35f), TextAlign.Center, true, "lblPlus")
-            .VerticalAlignment = VerticalAlign.Middle;
+        lblPlus = kit.Label(btnBig, new Rect(0, 0, Width, Height), "+", 96f, Palette.Ink.WithAlpha(0.75f), TextAlign.Center, true, "lblPlus");
+        lblPlus.VerticalAlignment = VerticalAlign.Middle;
         btnAvia = kit.Button(root, new Rect(91, 12, 48, 48), icon: SpriteNames.IconPlane, name: "btnAvia");
         btnTopDelete = kit.Button(root, new Rect(8, 70, 40, 40), icon: SpriteNames.IconDelete, name: "btnTopDelete");
         btnBottomDelete = kit.Button(root, new Rect(8, 150, 40, 40), icon: SpriteNames.IconDelete, name: "btnBottomDelete");
@@ -94,8 +103,10 @@ public sealed class Hex
         imgFort.Hide();
         imgTown.Hide();
         imgCity.Hide();
+        imgBlocked.Hide();
 
         btnBig.Show();
+        lblPlus.Show();
         btnAvia.Hide();
         btnTopDelete.Hide();
         btnBottomDelete.Hide();
@@ -113,9 +124,14 @@ public sealed class Hex
         txtCenter.Text = "";
     }
 
-    /// <summary>While an artillery strike is prepared: nothing more is entered or deleted; what is shown stays.</summary>
+    /// <summary>
+    /// While an artillery strike is prepared: nothing more is entered or deleted; what is shown stays, on a greyed,
+    /// hatched cell with a padlock instead of the offer to enter a token.
+    /// </summary>
     public void Block()
     {
+        imgBlocked.Show();
+        lblPlus.Hide();
         btnBig.Interactable = false;
         btnAvia.Hide();
         btnTopDelete.Hide();
@@ -202,7 +218,7 @@ public sealed class Hex
         var sprite = TokenSprite(token);
         imgBig.Sprite = sprite;
         imgBottom.Sprite = sprite;
-        imgBig.Tint = imgBottom.Tint = PictureTint(isHalfForce);
+        imgBigHalf.IsVisible = imgBottomHalf.IsVisible = isHalfForce;
         tiCenter.Tint = Const.TagColour(game.GetTokenSide(token));
     }
 
@@ -226,7 +242,7 @@ public sealed class Hex
         txtCenter.Text = "";
 
         imgTop.Sprite = TokenSprite(token);
-        imgTop.Tint = PictureTint(isHalfForce);
+        imgTopHalf.IsVisible = isHalfForce;
         tiTop.Tint = Const.TagColour(game.GetTokenSide(token));
         tiBottom.Tint = tiCenter.Tint;
     }
@@ -255,8 +271,6 @@ public sealed class Hex
     }
 
     private Sprite? TokenSprite(int token) => game.GetTokenImage(token) is { } image ? game.Atlas.GetSprite(image) : null;
-
-    private static Rgba PictureTint(bool isHalfForce) => isHalfForce ? Const.fHalf : Rgba.White;
 
     /// <summary>A tinted plate with the token's number inside it.</summary>
     private (Image, Label) NumberTag(SceneKit kit, string slot, Rect bounds)

@@ -13,8 +13,8 @@ namespace Quelmark.Board;
 /// </summary>
 public sealed partial class ScreenMain
 {
-    private const string ArtHint = "Введите 3-значный номер фишки <color=red>артиллерии</color>.";
-    private const string AviaHint = "Введите 3-значный номер фишки <color=red>штурмовика</color>.";
+    private const string ArtHint = "Введите 3-значный номер фишки " + Palette.PanelRed + "артиллерии</color>.";
+    private const string AviaHint = "Введите 3-значный номер фишки " + Palette.PanelRed + "штурмовика</color>.";
     private const string StrikeNotAggressor = "Артудар может нанести только артиллерия атакующей стороны.";
 
     internal Panel pnlSupport = null!;
@@ -39,7 +39,7 @@ public sealed partial class ScreenMain
             CheckArtToken(token);
             ArtToken = token;
             IsHalfArt = isHalfForce;
-            btnArt.SetToken(ArtToken);
+            btnArt.SetToken(ArtToken, IsHalfArt);
             btnArt.Interactable = false;
             btnArtFire.Show();
             foreach (var hex in hexes)
@@ -136,7 +136,7 @@ public sealed partial class ScreenMain
             ? string.Format("ArtAggressorSupportCount = {0}, ArtDefenderSupportCount = {1}", game.ArtAggressorSupportCount, game.ArtDefenderSupportCount)
             : string.Format("AviaAggressorSupportCount = {0}, AviaDefenderSupportCount = {1}", game.AviaAggressorSupportCount, game.AviaDefenderSupportCount));
         SetSupportToken(isArt, slot, token);
-        button.SetToken(token);
+        button.SetToken(token, false);
         next?.Show();
     }
 
@@ -258,6 +258,8 @@ public sealed partial class ScreenMain
         btnArt = new ArtButton(game, kit, panel, new Rect(755, 58, ArtButton.Width, ArtButton.Height), SpriteNames.SlotStrike, "btnArt");
         // The caption hangs above the strike slot and comes and goes with it.
         Caption(kit, btnArt, new Rect(-15, -42, 180, 44), "Артудар");
+        // The slot is switched off only while its strike is prepared: then it shows itself armed, in full colour.
+        btnArt.DisabledBackground = kit.Sprite(SpriteNames.SlotReady);
         btnArtFire = kit.Button(panel, new Rect(740, 270, 180, 110), name: "btnArtFire");
         kit.Image(btnArtFire, new Rect(10, 25, 60, 60), SpriteNames.IconFire, "imgFire");
         kit.Label(btnArtFire, new Rect(68, 0, 108, 110), "Огонь!", 32f, Palette.ButtonText, TextAlign.Center, true, "lblFire")

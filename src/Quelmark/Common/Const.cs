@@ -2,7 +2,7 @@ using Quelmark.Toolkit.Graphics;
 
 namespace Quelmark.Common;
 
-/// <summary>The fixed colours of number tags and half-force pictures.</summary>
+/// <summary>The fixed colours of number tags.</summary>
 public static class Const
 {
     /// <summary>Number tag of an RKKA token.</summary>
@@ -10,9 +10,6 @@ public static class Const
 
     /// <summary>Number tag of any other token.</summary>
     public static readonly Rgba fGermany = new(0.2823f, 0.3647f, 0.5333f, 1f);
-
-    /// <summary>Tint of a token picture entered at half force.</summary>
-    public static readonly Rgba fHalf = new(0.98f, 0.55f, 0.55f, 1f);
 
     /// <summary>The tag colour of a token of <paramref name="side"/>.</summary>
     public static Rgba TagColour(Side side) => side == Side.RKKA ? fRKKA : fGermany;

@@ -55,6 +55,17 @@ public sealed class SceneKit
             Bold = bold,
         });
 
+    /// <summary>
+    /// The mark of a counter at half strength, laid over a token picture as its child so that it comes and goes
+    /// with the picture; hidden until the token is known to be at half strength.
+    /// </summary>
+    public Image HalfMark(Image token)
+    {
+        var mark = Image(token, new Rect(0, 0, token.Bounds.Width, token.Bounds.Height), SpriteNames.MarkHalf, "imgHalf");
+        mark.Hide();
+        return mark;
+    }
+
     /// <summary>A button with the common look: a caption centred on it, or an icon filling its middle.</summary>
     public Button Button(Widget parent, Rect bounds, string? text = null, string? icon = null, string name = "")
     {

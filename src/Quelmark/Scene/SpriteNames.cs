@@ -14,9 +14,11 @@ public static class SpriteNames
 
     public const string HexCell = "hex_cell";
     public const string HexCellCenter = "hex_cell_center";
+    public const string HexBlocked = "hex_blocked";
     public const string MarkFort = "mark_fort";
     public const string MarkTown = "mark_town";
     public const string MarkCity = "mark_city";
+    public const string MarkHalf = "mark_half";
 
     public const string WeatherCloudy = "weather_cloudy";
     public const string WeatherSnow = "weather_snow";
@@ -42,6 +44,7 @@ public static class SpriteNames
     public const string SlotArt = "slot_art";
     public const string SlotAvia = "slot_avia";
     public const string SlotStrike = "slot_strike";
+    public const string SlotReady = "slot_ready";
 
     public const string IconBattle = "icon_battle";
     public const string IconReset = "icon_reset";
@@ -57,10 +60,10 @@ public static class SpriteNames
 
     public static readonly IReadOnlyList<string> All =
     [
-        White, BoardBackground, Title, HexCell, HexCellCenter, MarkFort, MarkTown, MarkCity,
+        White, BoardBackground, Title, HexCell, HexCellCenter, HexBlocked, MarkFort, MarkTown, MarkCity, MarkHalf,
         WeatherCloudy, WeatherSnow, WeatherCold, WeatherFog, GeneralRKKA, GeneralGermany, SpeechBubble,
         ReportCross, ReportEscape, ReportArrow, NumberPlate, Panel, Button, ButtonPressed, ButtonDisabled, Key,
-        TilePad, SlotArt, SlotAvia, SlotStrike, IconBattle, IconReset, IconInspector, IconSoundOn, IconSoundOff,
+        TilePad, SlotArt, SlotAvia, SlotStrike, SlotReady, IconBattle, IconReset, IconInspector, IconSoundOn, IconSoundOff,
         IconQuit, IconFire, IconBackspace, IconPlane, IconDelete, IconCheck,
     ];
 }

@@ -9,9 +9,9 @@ namespace Quelmark.Windows;
 
 /// <summary>
 /// A token's small picture in the battle report. The double form shows the token before and after a hit, with
-/// its number on a plate in its side's colour, a cover tinting a weakened or destroyed token, a cross over a
-/// destroyed one and a retreat mark; the single form shows one token in its present state. It is free for reuse
-/// while it holds no token picture.
+/// its number on a plate in its side's colour, the half-strength mark over a weakened token, a dark cover and a
+/// cross over a destroyed one and a retreat mark; the single form shows one token in its present state. It is
+/// free for reuse while it holds no token picture.
 /// </summary>
 public sealed class Pictogram
 {
@@ -30,15 +30,16 @@ public sealed class Pictogram
 
     public static readonly Rgba sGermany = new(0.2823f, 0.3647f, 0.5333f, 1f);
     public static readonly Rgba sRKKA = new(0.8392f, 0.1058f, 0.1058f, 1f);
-    public static readonly Rgba fHalf = new(1f, 0f, 0f, 0.4f);
     public static readonly Rgba fEmpty = new(0f, 0f, 0f, 0.4f);
 
     private readonly Image arrow;
     private readonly Image leftToken;
+    private readonly Image leftHalf;
     private readonly Image leftCover;
     private readonly Image leftNumberBack;
     private readonly Label txtLeftIndex;
     private readonly Image rightToken;
+    private readonly Image rightHalf;
     private readonly Image rightCover;
     private readonly Image rightNumberBack;
     private readonly Label txtRightIndex;
@@ -55,12 +56,14 @@ public sealed class Pictogram
         Root = parent.Add(new Widget(name) { Bounds = new Rect(0, 0, isDouble ? rightX + TokenSize * 1.6f : TokenSize, top + Height) });
 
         leftToken = kit.Image(Root, TokenRect(0, top), null, "leftToken");
+        leftHalf = kit.HalfMark(leftToken);
         leftCover = kit.Image(Root, TokenRect(0, top), SpriteNames.White, "leftCover");
         leftNumberBack = kit.Image(Root, PlateRect(0, top), SpriteNames.NumberPlate, "leftNumberBack");
         txtLeftIndex = NumberLabel(kit, PlateRect(0, top), "txtLeftIndex");
 
         arrow = kit.Image(Root, new Rect(TokenSize + Gap, top + (TokenSize - ArrowSize) / 2, ArrowSize, ArrowSize), SpriteNames.ReportArrow, "arrow");
         rightToken = kit.Image(Root, TokenRect(rightX, top), null, "rightToken");
+        rightHalf = kit.HalfMark(rightToken);
         rightCover = kit.Image(Root, TokenRect(rightX, top), SpriteNames.White, "rightCover");
         rightNumberBack = kit.Image(Root, PlateRect(rightX, top), SpriteNames.NumberPlate, "rightNumberBack");
         txtRightIndex = NumberLabel(kit, PlateRect(rightX, top), "txtRightIndex");
@@ -68,6 +71,7 @@ public sealed class Pictogram
         escape = kit.Image(Root, new Rect(rightX + TokenSize + Gap, top + TokenSize * 0.2f, TokenSize * 0.6f, TokenSize * 0.6f),
             SpriteNames.ReportEscape, "escape");
 
+        leftCover.Tint = rightCover.Tint = fEmpty;
         leftCover.Hide();
         rightCover.Hide();
         cross.Hide();
@@ -94,12 +98,11 @@ public sealed class Pictogram
         txtLeftIndex.Text = txtRightIndex.Text = token.ToString();
         escape.IsVisible = isEscape;
 
-        leftCover.IsVisible = stateBefore != TokenState.Strong;
-        leftCover.Tint = stateBefore == TokenState.Empty ? fEmpty : fHalf;
+        leftHalf.IsVisible = stateBefore == TokenState.Half;
+        leftCover.IsVisible = stateBefore == TokenState.Empty;
 
-        cross.IsVisible = stateAfter == TokenState.Empty;
-        rightCover.IsVisible = stateAfter != TokenState.Strong;
-        rightCover.Tint = stateAfter == TokenState.Empty ? fEmpty : fHalf;
+        rightHalf.IsVisible = stateAfter == TokenState.Half;
+        rightCover.IsVisible = cross.IsVisible = stateAfter == TokenState.Empty;
     }
 
     /// <summary>The single form: one token in its stored state, "Strong" or "Half".</summary>
@@ -111,11 +114,10 @@ public sealed class Pictogram
         switch (state)
         {
             case nameof(TokenState.Strong):
-                leftCover.Hide();
+                leftHalf.Hide();
                 break;
             case nameof(TokenState.Half):
-                leftCover.Show();
-                leftCover.Tint = fHalf;
+                leftHalf.Show();
                 break;
             default:
                 throw new InvalidOperationException("Ошибочное значение состояния: " + state);

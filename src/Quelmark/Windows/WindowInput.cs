@@ -124,7 +124,7 @@ public sealed class WindowInput : WindowFade
         {
             isAcceptable = validator(validatingText, out number, out var errorText);
             if (!isAcceptable)
-                lblCaption.Text = "<color=red>" + errorText + "</color>";
+                lblCaption.Text = Palette.PanelRed + errorText + "</color>";
         }
         btnOk.Interactable = isAcceptable;
     }

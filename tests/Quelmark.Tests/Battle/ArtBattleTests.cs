@@ -21,12 +21,12 @@ public class ArtBattleTests : IDisposable
         return ReportTranscript.Read(scene.Scene.WinResult);
     }
 
-    private static string Held(int token) => $"Фишка <color=#c25a5a>{token}</color> выдержала артудар противника без потерь.";
+    private static string Held(int token) => $"Фишка <color=#a33b3b>{token}</color> выдержала артудар противника без потерь.";
 
     [Theory]
-    [InlineData(201, 1, "Фишка <color=#c25a5a>201</color> выдержала артудар противника без потерь.")]
+    [InlineData(201, 1, "Фишка <color=#a33b3b>201</color> выдержала артудар противника без потерь.")]
     [InlineData(201, 3, Hit)]
-    [InlineData(213, 3, "Фишка <color=#c25a5a>213</color> выдержала артудар противника без потерь.")]
+    [InlineData(213, 3, "Фишка <color=#a33b3b>213</color> выдержала артудар противника без потерь.")]
     [InlineData(201, 6, Hit)]
     public void StrengthTwoReadsColumnOneAndResultTwoSparesTanks(int centre, int die, string first)
     {
@@ -63,8 +63,8 @@ public class ArtBattleTests : IDisposable
         Assert.Equal(
         [
             $"[{centre} {side} Half>Empty]",
-            $"Фишка <color=#c25a5a>{centre}</color> уничтожена.",
-            $"\nИгрок {player} зарабатывает <color=#c25a5a>{points}</color> славы.",
+            $"Фишка <color=#a33b3b>{centre}</color> уничтожена.",
+            $"\nИгрок {player} зарабатывает <color=#a33b3b>{points}</color> славы.",
         ], Strike(artToken, false, 6));
     }
 
@@ -79,7 +79,7 @@ public class ArtBattleTests : IDisposable
         Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
         Assert.Empty(scene.Slots());
         scene.StepUntilIdle();
-        Assert.Equal(["[201 Germany Strong>Half]", "Фишка <color=#c25a5a>201</color> понесла потери."],
+        Assert.Equal(["[201 Germany Strong>Half]", "Фишка <color=#a33b3b>201</color> понесла потери."],
             ReportTranscript.Read(scene.Scene.WinResult));
         Assert.Equal(0, scene.Game.ScoreRKKA);
     }

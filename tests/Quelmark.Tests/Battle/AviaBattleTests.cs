@@ -6,7 +6,7 @@ namespace Quelmark.Tests.Battle;
 
 public class AviaBattleTests : IDisposable
 {
-    private const string Header = "\n<color=#c25a5a>Воздушный бой:</color>";
+    private const string Header = "\n<color=#a33b3b>Воздушный бой:</color>";
     private const string CalledOff = "Бомбардировка сорвана, авиация возвращается на базу.";
 
     private readonly TestScene scene = new();
@@ -35,14 +35,14 @@ public class AviaBattleTests : IDisposable
         // 5 against 2 reads column 1: a die of 1 gives 0, the defender's fighter loses a step and the fighters leave.
         {
             TokenState.Half, 1,
-            [Header, "Потери атакующего.\nИстребители покидают\nполе боя.", "[132 RKKA Half>Empty]", "Фишка <color=#c25a5a>132</color> уничтожена."],
+            [Header, "Потери атакующего.\nИстребители покидают\nполе боя.", "[132 RKKA Half>Empty]", "Фишка <color=#a33b3b>132</color> уничтожена."],
             ["down0=101/Strong", "down1=201/Strong", "down2=238/Strong", "down3=202/Strong", "up3=135/Strong"],
             true, 0, 4
         },
         // 8 against 2 reads column 3: a die of 1 gives 2, one fighter of each side loses a step; the attack aircraft stays.
         {
             TokenState.Strong, 1,
-            [Header, "[238 Germany Strong>Half]", "Фишка <color=#c25a5a>238</color> понесла потери.", "[132 RKKA Strong>Half]", "Фишка <color=#c25a5a>132</color> понесла потери."],
+            [Header, "[238 Germany Strong>Half]", "Фишка <color=#a33b3b>238</color> понесла потери.", "[132 RKKA Strong>Half]", "Фишка <color=#a33b3b>132</color> понесла потери."],
             ["down0=101/Strong", "down1=201/Strong", "down2=238/Half", "down3=202/Strong", "up3=135/Strong"],
             true, 0, 0
         },
@@ -56,14 +56,14 @@ public class AviaBattleTests : IDisposable
         // a die of 4 gives 4: an aggressor's air token loses a step.
         {
             TokenState.Strong, 4,
-            [Header, CalledOff, "[238 Germany Strong>Half]", "Фишка <color=#c25a5a>238</color> понесла потери."],
+            [Header, CalledOff, "[238 Germany Strong>Half]", "Фишка <color=#a33b3b>238</color> понесла потери."],
             ["down0=101/Strong", "down1=201/Strong", "down3=202/Strong"],
             false, 0, 0
         },
         // a die of 6 gives 5: an aggressor's air token is destroyed at once, and RKKA earns its glory.
         {
             TokenState.Strong, 6,
-            [Header, CalledOff, "[238 Germany Strong>Empty]", "Фишка <color=#c25a5a>238</color> уничтожена."],
+            [Header, CalledOff, "[238 Germany Strong>Empty]", "Фишка <color=#a33b3b>238</color> уничтожена."],
             ["down0=101/Strong", "down1=201/Strong", "down3=202/Strong"],
             false, 4, 0
         },
@@ -131,8 +131,8 @@ public class AviaBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
-            "[134 RKKA Half>Empty]", "Фишка <color=#c25a5a>134</color> уничтожена.",
-            "[237 Germany Strong>Half]", "Фишка <color=#c25a5a>237</color> понесла потери.",
+            "[134 RKKA Half>Empty]", "Фишка <color=#a33b3b>134</color> уничтожена.",
+            "[237 Germany Strong>Half]", "Фишка <color=#a33b3b>237</color> понесла потери.",
         ], ReportTranscript.Read(scene.Scene.WinResult));
         Assert.Equal(["down0=201/Strong", "down1=101/Strong", "up1=237/Half"], scene.Slots());
         Assert.Equal((0, 2), (scene.Game.ScoreRKKA, scene.Game.ScoreGermany));

@@ -36,20 +36,20 @@ public class BattleSequenceTests : IDisposable
         Assert.Equal(
         [
             "Мой генерал!\nРезультат боя:",
-            "\n<color=#c25a5a>Воздушный бой:</color>",
+            "\n<color=#a33b3b>Воздушный бой:</color>",
             "Потери атакующего.\nИстребители покидают\nполе боя.",
             "[132 RKKA Half>Empty]",
-            "Фишка <color=#c25a5a>132</color> уничтожена.",
-            "\n<color=#c25a5a>Бомбардировка:</color>",
+            "Фишка <color=#a33b3b>132</color> уничтожена.",
+            "\n<color=#a33b3b>Бомбардировка:</color>",
             "[202 Germany Strong>Half]",
-            "Фишка <color=#c25a5a>202</color> понесла потери.",
-            "\n<color=#c25a5a>Наземный бой:</color>",
+            "Фишка <color=#a33b3b>202</color> понесла потери.",
+            "\n<color=#a33b3b>Наземный бой:</color>",
             "[101 RKKA Strong>Half escape]",
-            "Фишка <color=#c25a5a>101</color> понесла потери и отступает.",
+            "Фишка <color=#a33b3b>101</color> понесла потери и отступает.",
             "\nАтаковавшие фишки ",
             "grid[201 Strong, 202 Half]",
             "получают возможность перемещения в любой соседний свободный гекс.",
-            "\nИгрок вермахта зарабатывает\n<color=#c25a5a>4 очков</color> славы.",
+            "\nИгрок вермахта зарабатывает\n<color=#a33b3b>4 очков</color> славы.",
         ], FightAndRead());
         Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
         Assert.Empty(scene.Slots());
@@ -76,7 +76,7 @@ public class BattleSequenceTests : IDisposable
     {
         scene.Place(Down(0, centre, state), Down(1, 113), Down(2, 114));
         scene.Dice.Enqueue(die);
-        Assert.Equal($"\nИгрок РККА зарабатывает\n<color=#c25a5a>{points}</color> славы.", FightAndRead()[^1]);
+        Assert.Equal($"\nИгрок РККА зарабатывает\n<color=#a33b3b>{points}</color> славы.", FightAndRead()[^1]);
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public class BattleSequenceTests : IDisposable
         scene.Dice.Enqueue(3, 1);
         Assert.Equal(
         [
-            "\nИгрок РККА зарабатывает\n<color=#c25a5a>5 очков</color> славы.",
-            "\nИгрок вермахта зарабатывает\n<color=#c25a5a>2 очка</color> славы.",
+            "\nИгрок РККА зарабатывает\n<color=#a33b3b>5 очков</color> славы.",
+            "\nИгрок вермахта зарабатывает\n<color=#a33b3b>2 очка</color> славы.",
         ], FightAndRead()[^2..]);
     }
 
@@ -108,8 +108,8 @@ public class BattleSequenceTests : IDisposable
         scene.Place(Down(0, 101), Up(0, 235), Down(1, 201), Up(1, 131));
         scene.Dice.Enqueue(1, 1);
         var report = FightAndRead();
-        Assert.DoesNotContain("\n<color=#c25a5a>Воздушный бой:</color>", report);
-        Assert.Equal("\n<color=#c25a5a>Бомбардировка:</color>", report[1]);
+        Assert.DoesNotContain("\n<color=#a33b3b>Воздушный бой:</color>", report);
+        Assert.Equal("\n<color=#a33b3b>Бомбардировка:</color>", report[1]);
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public class BattleSequenceTests : IDisposable
         scene.Place(Down(0, 101), Up(0, 238), Down(1, 201), Up(1, 132), Down(2, 231));
         scene.Dice.Enqueue(5, 1);
         var report = FightAndRead();
-        Assert.Equal("\n<color=#c25a5a>Воздушный бой:</color>", report[1]);
-        Assert.DoesNotContain("\n<color=#c25a5a>Бомбардировка:</color>", report);
+        Assert.Equal("\n<color=#a33b3b>Воздушный бой:</color>", report[1]);
+        Assert.DoesNotContain("\n<color=#a33b3b>Бомбардировка:</color>", report);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class BattleSequenceTests : IDisposable
         Assert.True(scene.Scene.Loop.Scheduler.IsRunning(scene.Scene.WinResult));
 
         scene.StepUntilIdle();
-        Assert.Equal("Фишка <color=#c25a5a>101</color> отступает.", ReportTranscript.Read(scene.Scene.WinResult)[3]);
+        Assert.Equal("Фишка <color=#a33b3b>101</color> отступает.", ReportTranscript.Read(scene.Scene.WinResult)[3]);
         Assert.False(scene.Scene.Audio.EffectChannel.IsPlaying);
         Assert.Empty(scene.Errors);
     }

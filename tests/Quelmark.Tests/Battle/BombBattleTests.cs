@@ -7,7 +7,7 @@ namespace Quelmark.Tests.Battle;
 
 public class BombBattleTests : IDisposable
 {
-    private const string Header = "\n<color=#c25a5a>Бомбардировка:</color>";
+    private const string Header = "\n<color=#a33b3b>Бомбардировка:</color>";
 
     private readonly TestScene scene = new();
 
@@ -21,7 +21,7 @@ public class BombBattleTests : IDisposable
         return ReportTranscript.Read(scene.Scene.WinResult);
     }
 
-    private static string Held(int token) => $"Фишка <color=#c25a5a>{token}</color> выдержала бомбардировку противника без потерь.";
+    private static string Held(int token) => $"Фишка <color=#a33b3b>{token}</color> выдержала бомбардировку противника без потерь.";
 
     [Fact]
     public void AWeakBomberOverAFortifiedHexInFogBombsInColumnZero()
@@ -38,9 +38,9 @@ public class BombBattleTests : IDisposable
     [Theory]
     // bomber 235 bombs with 3 (column 2), bomber 237 with 4 (column 2 over a fortified hex); a die of 2 gives 2
     [InlineData(101, FortTypes.None, 235, "[101 RKKA Strong>Half]")]
-    [InlineData(113, FortTypes.None, 235, "Фишка <color=#c25a5a>113</color> выдержала бомбардировку противника без потерь.")]
-    [InlineData(101, FortTypes.Town, 237, "Фишка <color=#c25a5a>101</color> выдержала бомбардировку противника без потерь.")]
-    [InlineData(101, FortTypes.City, 237, "Фишка <color=#c25a5a>101</color> выдержала бомбардировку противника без потерь.")]
+    [InlineData(113, FortTypes.None, 235, "Фишка <color=#a33b3b>113</color> выдержала бомбардировку противника без потерь.")]
+    [InlineData(101, FortTypes.Town, 237, "Фишка <color=#a33b3b>101</color> выдержала бомбардировку противника без потерь.")]
+    [InlineData(101, FortTypes.City, 237, "Фишка <color=#a33b3b>101</color> выдержала бомбардировку противника без потерь.")]
     public void ResultTwoSparesTanksAndFortifiedHexes(int target, FortTypes fort, int bomber, string entry)
     {
         scene.Place(Fortified(0, target, fort), Up(0, bomber), Down(1, 201));
@@ -48,8 +48,8 @@ public class BombBattleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "[235 Germany Strong>Half]", "Фишка <color=#c25a5a>235</color> понесла потери.", "down0=101/Strong")]
-    [InlineData(4, "[101 RKKA Strong>Half]", "Фишка <color=#c25a5a>101</color> понесла потери.", "down0=101/Half")]
+    [InlineData(1, "[235 Germany Strong>Half]", "Фишка <color=#a33b3b>235</color> понесла потери.", "down0=101/Strong")]
+    [InlineData(4, "[101 RKKA Strong>Half]", "Фишка <color=#a33b3b>101</color> понесла потери.", "down0=101/Half")]
     public void ResultZeroCostsTheBomberAStepAndThreeTheTarget(int die, string pictogram, string text, string centre)
     {
         scene.Place(Down(0, 101), Up(0, 235), Down(1, 201));
@@ -61,7 +61,7 @@ public class BombBattleTests : IDisposable
     public void TheDefendersBomberHitsAnOuterAggressorTokenWithoutNoticeOrGlory()
     {
         scene.Place(Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135));
-        Assert.Equal([Header, "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена."], Bomb(4));
+        Assert.Equal([Header, "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена."], Bomb(4));
         Assert.Equal((0, 0), (scene.Game.ScoreRKKA, scene.Game.ScoreGermany));
         Assert.Equal(["down0=101/Strong", "down1=201/Empty"], scene.Slots());
     }
@@ -74,8 +74,8 @@ public class BombBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
-            "[101 RKKA Strong>Half]", "Фишка <color=#c25a5a>101</color> понесла потери.",
-            "[135 RKKA Strong>Half]", "Фишка <color=#c25a5a>135</color> понесла потери.",
+            "[101 RKKA Strong>Half]", "Фишка <color=#a33b3b>101</color> понесла потери.",
+            "[135 RKKA Strong>Half]", "Фишка <color=#a33b3b>135</color> понесла потери.",
         ], Bomb(4, 1));
     }
 
@@ -115,7 +115,7 @@ public class BombBattleTests : IDisposable
         [
             "Мой генерал!\nРезультат боя:",
             Header,
-            "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.",
+            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.",
             "\nАтаковавшие фишки ", "grid[201 Strong, 202 Half]", "получают возможность перемещения в любой соседний свободный гекс.",
         ], ReportTranscript.Read(scene.Scene.WinResult));
         Assert.Equal(1, scene.Dice.Drawn);
@@ -130,8 +130,8 @@ public class BombBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
-            "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.",
-            "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.",
+            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.",
+            "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена.",
             "\nАтаковавшие фишки ", "grid[202 Strong]", "получают возможность перемещения в любой соседний свободный гекс.",
         ], Bomb(6, 6));
     }
@@ -143,8 +143,8 @@ public class BombBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
-            "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.",
-            "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.",
+            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.",
+            "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена.",
         ], Bomb(6, 6));
     }
 
@@ -161,8 +161,8 @@ public class BombBattleTests : IDisposable
         var report = ReportTranscript.Read(scene.Scene.WinResult);
         Assert.Equal("[135 RKKA Half>Empty]", report[3]);
         Assert.DoesNotContain(Header, report);
-        Assert.Equal("\n<color=#c25a5a>Наземный бой:</color>", report[5]);
+        Assert.Equal("\n<color=#a33b3b>Наземный бой:</color>", report[5]);
         Assert.Equal(2, scene.Dice.Drawn);
-        Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#c25a5a>3 очков</color> славы.", report[^1]);
+        Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#a33b3b>3 очков</color> славы.", report[^1]);
     }
 }

@@ -8,7 +8,7 @@ namespace Quelmark.Tests.Battle;
 
 public class GroundBattleTests : IDisposable
 {
-    private const string Header = "\n<color=#c25a5a>Наземный бой:</color>";
+    private const string Header = "\n<color=#a33b3b>Наземный бой:</color>";
     private const string NoticeStart = "\nАтаковавшие фишки ";
     private const string NoticeEnd = "получают возможность перемещения в любой соседний свободный гекс.";
 
@@ -29,51 +29,51 @@ public class GroundBattleTests : IDisposable
         {
             "5 against 4 reads column 0; a die of 1 gives 0: the attacker loses a step",
             [Down(0, 101), Down(1, 201)], 1,
-            [Header, "[201 Germany Strong>Half]", "Фишка <color=#c25a5a>201</color> понесла потери."],
+            [Header, "[201 Germany Strong>Half]", "Фишка <color=#a33b3b>201</color> понесла потери."],
             ["down0=101/Strong", "down1=201/Half"], 0, 0
         },
         {
             "a city takes 5 against 4 below 1:1: result 1",
             [Fortified(0, 101, FortTypes.City), Down(1, 201)], 6,
-            [Header, "Фишка <color=#c25a5a>101</color> выдержала атаку противника без потерь."],
+            [Header, "Фишка <color=#a33b3b>101</color> выдержала атаку противника без потерь."],
             ["down0=101/Strong", "down1=201/Strong"], 0, 0
         },
         {
             "result 2 against a strong centre: both lose a step and nobody advances",
             [Down(0, 101), Down(1, 201)], 4,
-            [Header, "[201 Germany Strong>Half]", "Фишка <color=#c25a5a>201</color> понесла потери.",
-                "[101 RKKA Strong>Half]", "Фишка <color=#c25a5a>101</color> понесла потери."],
+            [Header, "[201 Germany Strong>Half]", "Фишка <color=#a33b3b>201</color> понесла потери.",
+                "[101 RKKA Strong>Half]", "Фишка <color=#a33b3b>101</color> понесла потери."],
             ["down0=101/Half", "down1=201/Half"], 0, 0
         },
         {
             "result 2 destroying both: no attacker is left standing after its loss, so nobody is told to advance",
             [Down(0, 101, TokenState.Half), Down(1, 201, TokenState.Half)], 3,
-            [Header, "[201 Germany Half>Empty]", "Фишка <color=#c25a5a>201</color> уничтожена.",
-                "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена."],
+            [Header, "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена.",
+                "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена."],
             ["down0=101/Empty", "down1=201/Empty"], 2, 2
         },
         {
             "result 3: the centre retreats unharmed",
             [Down(0, 101), Down(1, 201), Down(2, 220, TokenState.Half)], 5,
-            [Header, "[101 RKKA Strong>Strong escape]", "Фишка <color=#c25a5a>101</color> отступает.", NoticeStart, "grid[201 Strong, 220 Half]", NoticeEnd],
+            [Header, "[101 RKKA Strong>Strong escape]", "Фишка <color=#a33b3b>101</color> отступает.", NoticeStart, "grid[201 Strong, 220 Half]", NoticeEnd],
             ["down0=101/Strong", "down1=201/Strong", "down2=220/Half"], 0, 0
         },
         {
             "result 4 against a strong centre: a step lost and a retreat",
             [Down(0, 101), Down(1, 201), Down(2, 220)], 6,
-            [Header, "[101 RKKA Strong>Half escape]", "Фишка <color=#c25a5a>101</color> понесла потери и отступает.", NoticeStart, "grid[201 Strong, 220 Strong]", NoticeEnd],
+            [Header, "[101 RKKA Strong>Half escape]", "Фишка <color=#a33b3b>101</color> понесла потери и отступает.", NoticeStart, "grid[201 Strong, 220 Strong]", NoticeEnd],
             ["down0=101/Half", "down1=201/Strong", "down2=220/Strong"], 0, 0
         },
         {
             "result 4 against a half centre: destroyed, so no retreat",
             [Down(0, 101, TokenState.Half), Down(1, 201)], 6,
-            [Header, "[101 RKKA Half>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.", NoticeStart, "grid[201 Strong]", NoticeEnd],
+            [Header, "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.", NoticeStart, "grid[201 Strong]", NoticeEnd],
             ["down0=101/Empty", "down1=201/Strong"], 0, 2
         },
         {
             "result 5: the strong centre is destroyed at once",
             [Down(0, 101), Down(1, 213), Down(2, 214)], 6,
-            [Header, "[101 RKKA Strong>Empty]", "Фишка <color=#c25a5a>101</color> уничтожена.", NoticeStart, "grid[213 Strong, 214 Strong]", NoticeEnd],
+            [Header, "[101 RKKA Strong>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.", NoticeStart, "grid[213 Strong, 214 Strong]", NoticeEnd],
             ["down0=101/Empty", "down1=213/Strong", "down2=214/Strong"], 0, 2
         },
     };
@@ -90,8 +90,8 @@ public class GroundBattleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "[229 Germany Strong>Strong escape]", "Фишка <color=#c25a5a>229</color> отступает.")]
-    [InlineData(4, "[229 Germany Strong>Empty]", "Фишка <color=#c25a5a>229</color> уничтожена.")]
+    [InlineData(1, "[229 Germany Strong>Strong escape]", "Фишка <color=#a33b3b>229</color> отступает.")]
+    [InlineData(4, "[229 Germany Strong>Empty]", "Фишка <color=#a33b3b>229</color> уничтожена.")]
     public void ArtilleryInTheCentreIsFoughtInColumnFiveWhateverTheModifiers(int die, string pictogram, string text)
     {
         // 4 against artillery 229 in a city, in snow, with the defender's support: any lookup would read below 1:1.
@@ -158,7 +158,7 @@ public class GroundBattleTests : IDisposable
         return ReportTranscript.Read(scene.Scene.WinResult).SkipWhile(e => e != Header).TakeWhile(e => !e.Contains("славы")).ToList();
     }
 
-    private static string Destroyed(int token) => $"Фишка <color=#c25a5a>{token}</color> уничтожена.";
+    private static string Destroyed(int token) => $"Фишка <color=#a33b3b>{token}</color> уничтожена.";
 
     /// <summary>Germany attacks RKKA's 101 (4); each of RKKA's bombers over a German token at half strength destroys it with a die of 6.</summary>
     public static TheoryData<string, Placement[], int[], string[], string?, int> BombedAttackers => new()
@@ -173,7 +173,7 @@ public class GroundBattleTests : IDisposable
             [Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135), Down(2, 202, TokenState.Half), Up(2, 136),
                 Down(3, 203, TokenState.Half), Up(3, 137), Down(4, 204, TokenState.Half), Up(4, 138),
                 Down(5, 205, TokenState.Half), Up(5, 139), Down(6, 206)], [6, 6, 6, 6, 6, 1],
-            [Header, "[206 Germany Strong>Half]", "Фишка <color=#c25a5a>206</color> понесла потери."],
+            [Header, "[206 Germany Strong>Half]", "Фишка <color=#a33b3b>206</color> понесла потери."],
             "силы атакующего = 4, силы обороны = 4, соотношение = 1, колонка = 0", 0
         },
         {
@@ -196,7 +196,7 @@ public class GroundBattleTests : IDisposable
         Assert.Equal(strengthLine, scene.Log.Lines.FirstOrDefault(l => l.StartsWith("силы атакующего", StringComparison.Ordinal)));
         Assert.Single(ReportTranscript.Read(scene.Scene.WinResult), Destroyed(201));
         var glory = ReportTranscript.Read(scene.Scene.WinResult).Where(e => e.Contains("славы")).ToList();
-        Assert.Equal(scoreRKKA == 0 ? [] : [$"\nИгрок РККА зарабатывает\n<color=#c25a5a>{scoreRKKA} очка</color> славы."], glory);
+        Assert.Equal(scoreRKKA == 0 ? [] : [$"\nИгрок РККА зарабатывает\n<color=#a33b3b>{scoreRKKA} очка</color> славы."], glory);
         Assert.Empty(scene.Errors);
     }
 }

@@ -30,7 +30,7 @@ public class ScratchBattleTests : IDisposable
         Assert.Equal(new DaisyHex(0, TokenState.Strong, FortTypes.None, 205, TokenState.Half), scratch.Setup.Daisy.Hexes[2]);
         Assert.Equal([BattlePhase.Ground], report.Figures.Select(f => f.Phase));
         Assert.Equal([2], chance.Counts);
-        Assert.Contains("Фишка <color=#c25a5a>205</color> понесла потери.", report.Texts);
+        Assert.Contains("Фишка <color=#a33b3b>205</color> понесла потери.", report.Texts);
         Assert.Empty(scene.Scene.WinResult.Figures);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quelmark.Board;
 using Quelmark.Common;
+using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using static Quelmark.Tests.Board.Tokens;
 
@@ -48,19 +49,61 @@ public class HexTests : IDisposable
     }
 
     [Fact]
-    public void PicturesAreThoseOfTheCatalogueAndHalfForceTintsOnlyThePicture()
+    public void PicturesAreThoseOfTheCatalogueAndHalfForceIsMarkedOverThePictureOnly()
     {
         player.EnterBottom(0, RkkaInfantry, isHalfForce: true);
         Assert.Equal(player.Scene.Game.GetTokenImage(RkkaInfantry), Centre.imgBig.Sprite?.Name);
         Assert.Same(Centre.imgBig.Sprite, Centre.imgBottom.Sprite);
-        Assert.Equal(Const.fHalf, Centre.imgBig.Tint);
-        Assert.Equal(Const.fHalf, Centre.imgBottom.Tint);
+        Assert.True(Centre.imgBigHalf.IsVisibleInTree);
+        Assert.Equal(Rgba.White, Centre.imgBig.Tint);
         Assert.Equal(Const.fRKKA, Centre.tiCenter.Tint);
 
         player.EnterTop(0, GermanFighter);
         Assert.Equal(player.Scene.Game.GetTokenImage(GermanFighter), Centre.imgTop.Sprite?.Name);
-        Assert.Equal(Rgba.White, Centre.imgTop.Tint);
+        Assert.False(Centre.imgTopHalf.IsVisibleInTree);
+        Assert.True(Centre.imgBottomHalf.IsVisibleInTree, "the lower token keeps its mark when it moves down");
         Assert.Equal(Const.fGermany, Centre.tiTop.Tint);
+    }
+
+    /// <summary>The mark is the same for both sides and leaves the counter's own colours as they are.</summary>
+    [Theory]
+    [InlineData(RkkaInfantry, false)]
+    [InlineData(RkkaInfantry, true)]
+    [InlineData(GermanInfantry, false)]
+    [InlineData(GermanInfantry, true)]
+    public void AHalfStrengthCounterOfEitherSideIsMarkedAndAFullOneIsNot(int token, bool isHalfForce)
+    {
+        player.EnterBottom(0, token == RkkaInfantry ? GermanInfantry : RkkaInfantry);
+        player.EnterBottom(1, token, isHalfForce: isHalfForce);
+        var hex = player.Hex(1);
+        Assert.Equal(isHalfForce, hex.imgBigHalf.IsVisibleInTree);
+        Assert.Equal(SpriteNames.MarkHalf, hex.imgBigHalf.Sprite?.Name);
+        Assert.Equal(hex.imgBig.Bounds.Size, hex.imgBigHalf.Bounds.Size);
+        Assert.Equal(Rgba.White, hex.imgBig.Tint);
+    }
+
+    [Fact]
+    public void ABlockedCellLooksClosedAndAResetOpensItAgain()
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        Assert.All(player.Main.hexes, hex => Assert.False(hex.imgBlocked.IsVisible));
+        Assert.True(player.Hex(3).btnBig.Children.Single(c => c.Name == "lblPlus").IsVisibleInTree);
+
+        player.Enter(player.Main.btnArt, GermanArtillery.ToString());
+        Assert.All(player.Main.hexes, hex =>
+        {
+            Assert.True(hex.imgBlocked.IsVisibleInTree, $"{hex.root.Name} shows the blocked look");
+            Assert.Equal(SpriteNames.HexBlocked, hex.imgBlocked.Sprite?.Name);
+            Assert.False(hex.btnBig.Children.Single(c => c.Name == "lblPlus").IsVisibleInTree, $"{hex.root.Name} offers no entry");
+        });
+        // The counters of a blocked cell are drawn over the blocked look, so they stay readable.
+        var centre = Centre.root.Children.ToList();
+        Assert.True(centre.IndexOf(Centre.imgBlocked) < centre.IndexOf(Centre.imgBig));
+        Assert.True(Centre.imgBig.IsVisibleInTree);
+
+        player.Tap(player.Main.btnReset);
+        Assert.False(Centre.imgBlocked.IsVisible);
+        Assert.True(Centre.btnBig.Children.Single(c => c.Name == "lblPlus").IsVisibleInTree);
     }
 
     [Fact]
@@ -74,8 +117,8 @@ public class HexTests : IDisposable
         player.EnterTop(1, GermanFighter2, isHalfForce: true);
         Assert.Equal(("", "232", "231"), (hex.txtCenter.Text, hex.txtTop.Text, hex.txtBottom.Text));
         Assert.Equal((Const.fGermany, Const.fGermany), (hex.tiBottom.Tint, hex.tiTop.Tint));
-        Assert.Equal(Const.fHalf, hex.imgTop.Tint);
-        Assert.Equal(Rgba.White, hex.imgBottom.Tint);
+        Assert.True(hex.imgTopHalf.IsVisibleInTree);
+        Assert.False(hex.imgBottomHalf.IsVisibleInTree);
 
         player.Answer(hex.btnTopDelete, "Удалить 232?", isYes: true);
         Assert.Equal(("231", "", ""), (hex.txtCenter.Text, hex.txtTop.Text, hex.txtBottom.Text));

@@ -16,7 +16,7 @@ public class SafeguardTests : IDisposable
     public void TheStrikeRefusesTheDefendersOwnArtillery()
     {
         player.EnterBottom(0, RkkaInfantry);
-        Assert.Equal("<color=red>Артудар может нанести только артиллерия атакующей стороны.</color>",
+        Assert.Equal("<color=#ff8a80>Артудар может нанести только артиллерия атакующей стороны.</color>",
             player.Refused(Main.btnArt, RkkaArtillery.ToString()));
         Assert.Equal(0, Main.ArtToken);
         player.Enter(Main.btnArt, GermanArtillery.ToString());

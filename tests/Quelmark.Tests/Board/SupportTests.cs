@@ -48,21 +48,21 @@ public class SupportTests : IDisposable
         Assert.Contains("Введена артподдержка-4", player.Scene.Log.Lines);
         Assert.All(Main.AviaSupportSlots.Skip(1), slot => Assert.False(slot.IsVisible));
 
-        Assert.Equal("<color=red>Эта фишка уже выставлена в качестве артподдержки</color>", player.Refused(Main.btnSupport, "225"));
+        Assert.Equal("<color=#ff8a80>Эта фишка уже выставлена в качестве артподдержки</color>", player.Refused(Main.btnSupport, "225"));
     }
 
     [Fact]
     public void TheAirRowTakesGroundAttackAircraftAndCountsThem()
     {
         SetUpBattle();
-        Assert.Equal("<color=red>Фишка должна быть штурмовиком.</color>", player.Refused(Main.btnAviaSupport, GermanFighter2.ToString()));
+        Assert.Equal("<color=#ff8a80>Фишка должна быть штурмовиком.</color>", player.Refused(Main.btnAviaSupport, GermanFighter2.ToString()));
         player.Enter(Main.btnAviaSupport, GermanAttack.ToString());
         player.Enter(Main.btnAviaSupport2, RkkaAttack.ToString());
         Assert.Equal((0, 0, 1, 1), Counters);
         Assert.Contains("Введена авиаподдержка-2", player.Scene.Log.Lines);
         Assert.Contains("AviaAggressorSupportCount = 1, AviaDefenderSupportCount = 1", player.Scene.Log.Lines);
         Assert.True(Main.btnAviaSupport3.IsVisible);
-        Assert.Equal("<color=red>Нельзя использовать фишку, которая уже выбрана кнопками поддержки</color>",
+        Assert.Equal("<color=#ff8a80>Нельзя использовать фишку, которая уже выбрана кнопками поддержки</color>",
             player.Refused(player.Hex(1).btnAvia, GermanAttack.ToString()));
     }
 
@@ -155,7 +155,7 @@ public class SupportTests : IDisposable
         Assert.True(Main.btnArt.IsVisible);
         Assert.False(Main.btnArtFire.IsVisible);
 
-        Assert.Equal("<color=red>Фишка должна быть артиллерией.</color>", player.Refused(Main.btnArt, "202"));
+        Assert.Equal("<color=#ff8a80>Фишка должна быть артиллерией.</color>", player.Refused(Main.btnArt, "202"));
         player.Enter(Main.btnArt, GermanArtillery.ToString(), player.Input.btnHalfForce);
         Assert.Equal((GermanArtillery, true), (Main.ArtToken, Main.IsHalfArt));
         Assert.False(Main.btnArt.Interactable);
@@ -180,5 +180,29 @@ public class SupportTests : IDisposable
         Assert.False(Main.btnArt.IsVisible || Main.btnArtFire.IsVisible);
         Assert.True(Main.btnArt.Interactable);
         Assert.Empty(player.Scene.Errors);
+    }
+
+    /// <summary>
+    /// A prepared strike cannot be changed, so its slot is not interactable; it must still look armed: its own
+    /// picture for that state, so the renderer draws the counter in full colour instead of greying the slot.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APreparedStrikeLooksArmedAndShowsItsHalfStrength(bool isHalfForce)
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        Assert.True(Main.btnArt.Interactable);
+        Assert.Equal(SpriteNames.SlotStrike, Main.btnArt.picture.Sprite?.Name);
+
+        player.Enter(Main.btnArt, GermanArtillery.ToString(), isHalfForce ? [player.Input.btnHalfForce] : []);
+        Assert.False(Main.btnArt.Interactable);
+        Assert.Equal(SpriteNames.SlotReady, Main.btnArt.DisabledBackground?.Name);
+        Assert.Equal(isHalfForce, Main.btnArt.imgHalf.IsVisibleInTree);
+
+        player.Tap(Main.btnReset);
+        player.EnterBottom(0, RkkaInfantry);
+        Assert.False(Main.btnArt.imgHalf.IsVisibleInTree);
+        Assert.All(Main.ArtSupportSlots.Concat(Main.AviaSupportSlots), slot => Assert.True(slot.Interactable));
     }
 }

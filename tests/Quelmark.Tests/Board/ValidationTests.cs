@@ -130,7 +130,7 @@ public class ValidationTests : IDisposable
     [InlineData("٢٠٢", 0, NotCode)]
     [InlineData("99999999999999", 0, NotCode)]
     [InlineData("2e2", 0, NotCode)]
-    [InlineData("<color=red>202", 0, NotCode)]
+    [InlineData("<color=#ff8a80>202", 0, NotCode)]
     public void OnlyDecimalDigitsMakeACodeAndLeadingZerosCountForNothing(string text, int token, string message)
     {
         SetUpBattle();

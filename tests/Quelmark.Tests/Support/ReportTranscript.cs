@@ -43,16 +43,19 @@ public static class ReportTranscript
     {
         var number = ((Label)Find(pictogram, "txtLeftIndex")).Text;
         var side = ((Image)Find(pictogram, "leftNumberBack")).Tint == Pictogram.sRKKA ? Side.RKKA : Side.Germany;
-        var before = CoverState((Image)Find(pictogram, "leftCover"));
-        var after = CoverState((Image)Find(pictogram, "rightCover"));
+        var before = State(pictogram, "leftToken", "leftCover");
+        var after = State(pictogram, "rightToken", "rightCover");
         Assert.Equal(after == TokenState.Empty, Find(pictogram, "cross").IsVisible);
         var escape = Find(pictogram, "escape").IsVisible ? " escape" : "";
         return $"[{number} {side} {before}>{after}{escape}]";
     }
 
     private static string Single(Widget pictogram) =>
-        ((Label)Find(pictogram, "txtLeftIndex")).Text + " " + CoverState((Image)Find(pictogram, "leftCover"));
+        ((Label)Find(pictogram, "txtLeftIndex")).Text + " " + State(pictogram, "leftToken", "leftCover");
 
-    private static TokenState CoverState(Image cover) =>
-        !cover.IsVisible ? TokenState.Strong : cover.Tint == Pictogram.fEmpty ? TokenState.Empty : TokenState.Half;
+    /// <summary>A destroyed token lies under the dark cover; a weakened one carries the half-strength mark.</summary>
+    public static TokenState State(Widget pictogram, string token, string cover) =>
+        Find(pictogram, cover).IsVisible ? TokenState.Empty
+        : Find(pictogram, token).Children.Single(c => c.Name == "imgHalf").IsVisible ? TokenState.Half
+        : TokenState.Strong;
 }

@@ -1,4 +1,6 @@
+using Quelmark.Scene;
 using Quelmark.Tests.Board;
+using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Tests.Window;
@@ -81,7 +83,12 @@ public sealed class PlayTests
         player.Press("Return");
     }
 
-    private static bool IsRed(int r, int g, int b) => r > 180 && g < 80 && b < 80;
+    /// <summary>The light red of refusals on the dark panel, give or take the blending at the letters' edges.</summary>
+    private static bool IsRed(int r, int g, int b)
+    {
+        var red = Rgba.Parse(Palette.PanelRed["<color=".Length..^1])!.Value;
+        return Math.Abs(r - red.R * 255) < 40 && Math.Abs(g - red.G * 255) < 40 && Math.Abs(b - red.B * 255) < 40 && r > g + 60;
+    }
 
     /// <summary>The window must fit on the X screen at the size asked for; a too small screen is like no screen.</summary>
     private static void RequireScreen(WindowPlayer player, int width, int height)

@@ -58,7 +58,7 @@ public class WindowInputTests : IDisposable
     [Theory]
     [InlineData("12", "12", false, "")]
     [InlineData("125", "125", true, "")]
-    [InlineData("925", "925", false, "<color=red>" + Refusal + "</color>")]
+    [InlineData("925", "925", false, "<color=#ff8a80>" + Refusal + "</color>")]
     [InlineData("1257", "125", true, "")]
     public void EveryKeyRevalidatesAndOnlyAThreeDigitAcceptedEntryEnablesOk(string keys, string entry, bool isOk, string caption)
     {
@@ -190,7 +190,7 @@ public class WindowInputTests : IDisposable
         scene.Type("x78");
         Assert.Equal("927", window.inputField.Text);
         Assert.Equal(["927"], validated);
-        Assert.Equal("<color=red>" + Refusal + "</color>", window.lblCaption.Text);
+        Assert.Equal("<color=#ff8a80>" + Refusal + "</color>", window.lblCaption.Text);
         scene.Stage.PressBackspace();
         scene.Stage.PressBackspace();
         scene.Stage.PressBackspace();

@@ -16,6 +16,7 @@ public sealed class ScenePictures(Fonts fonts, TokenPainter tokens, IReadOnlyLis
         new(SpriteNames.Title, MapPainter.Width, MapPainter.Height, new TitlePainter(fonts, tokens, catalogue).Draw, Density: 1),
         .. HexPainter.Jobs(),
         .. MarkPainter.Jobs(),
+        new HalfMarkPainter(fonts).Job(),
         .. WeatherPainter.Jobs(),
         .. GeneralPainter.Jobs(),
         .. ReportPainter.Jobs(),

@@ -1,12 +1,14 @@
 using SkiaSharp;
 using Quelmark.AssetBuild.Tokens;
+using Quelmark.Board;
 using Quelmark.Scene;
 
 namespace Quelmark.AssetBuild.Scene;
 
 /// <summary>
 /// The empty support slots, the size of a counter: a dashed frame on a dim plate with the kind it takes —
-/// artillery, ground-attack aircraft — and the crosshair of the artillery strike.
+/// artillery, ground-attack aircraft — and the crosshair of the artillery strike; and the frame of a strike
+/// that is prepared and waits for its fire order.
 /// </summary>
 public static class SlotPainter
 {
@@ -17,7 +19,28 @@ public static class SlotPainter
         new(SpriteNames.SlotArt, Size, Size, canvas => Slot(canvas, Artillery)),
         new(SpriteNames.SlotAvia, Size, Size, canvas => Slot(canvas, Aircraft)),
         new(SpriteNames.SlotStrike, Size, Size, canvas => Slot(canvas, Crosshair)),
+        new(SpriteNames.SlotReady, (int)ArtButton.Width, (int)ArtButton.Height, Ready),
     ];
+
+    /// <summary>
+    /// Behind the strike's counter and number once they are set: a gold glow round the counter with red aiming
+    /// ticks at its corners, as on the attacked hex, so the strike looks armed rather than switched off.
+    /// </summary>
+    private static void Ready(SKCanvas canvas)
+    {
+        var frame = new SKRect(4, 1, ArtButton.Width - 4, 143);
+        using (var glow = Paint.Stroke(Palette.Gold.WithAlpha(110), 9))
+            canvas.DrawRoundRect(frame, 14, 14, glow);
+        using (var rim = Paint.Stroke(Palette.Gold, 3.5f))
+            canvas.DrawRoundRect(frame, 14, 14, rim);
+        using var tick = Paint.Stroke(Palette.Red, 5);
+        tick.StrokeCap = SKStrokeCap.Square;
+        foreach (var (x, y, dx, dy) in (ReadOnlySpan<(float, float, float, float)>)[(frame.Left, frame.Top, 1, 1), (frame.Right, frame.Top, -1, 1), (frame.Left, frame.Bottom, 1, -1), (frame.Right, frame.Bottom, -1, -1)])
+        {
+            canvas.DrawLine(x, y, x + 18 * dx, y, tick);
+            canvas.DrawLine(x, y, x, y + 18 * dy, tick);
+        }
+    }
 
     private static void Slot(SKCanvas canvas, Action<SKCanvas> symbol)
     {
