@@ -138,6 +138,15 @@ public sealed class Hex
         btnBottomDelete.Hide();
     }
 
+    /// <summary>When the prepared strike is gone: the cell offers again what it offers without one, by what it holds.</summary>
+    public void Unblock()
+    {
+        btnBig.Interactable = true;
+        btnTopDelete.IsVisible = TopToken > 0;
+        btnBottomDelete.IsVisible = BottomToken > 0;
+        OnOffAviaButton();
+    }
+
     /// <summary>The air-slot rule: an air token goes over a ground token, never in a blizzard.</summary>
     public void OnOffAviaButton() =>
         btnAvia.IsVisible = game.Weather != Weather.Snow && BottomToken > 0 && TopToken == 0;

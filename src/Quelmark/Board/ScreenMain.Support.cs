@@ -87,13 +87,26 @@ public sealed partial class ScreenMain
         if (hasGround)
         {
             log.Write("кнопка артудара недоступна");
-            ArtToken = 0;
-            btnArt.ReZet();
-            // Without its token a strike cannot be fired, and the emptied slot may take a new one.
-            btnArtFire.Hide();
-            btnArt.Interactable = true;
+            CallOffStrike();
         }
         btnArt.IsVisible = !hasGround && IsCentreFilled;
+    }
+
+    /// <summary>
+    /// The strike token goes: the strike cannot be fired, the emptied slot may take a new token, and the cells
+    /// a prepared strike blocked offer again what they hold.
+    /// </summary>
+    private void CallOffStrike()
+    {
+        var wasPrepared = ArtToken > 0;
+        ArtToken = 0;
+        btnArt.ReZet();
+        btnArtFire.Hide();
+        btnArt.Interactable = true;
+        if (!wasPrepared)
+            return;
+        foreach (var hex in hexes)
+            hex.Unblock();
     }
 
     /// <summary>The centre's ground token fixes the sides, and only a game reset takes it away again.</summary>

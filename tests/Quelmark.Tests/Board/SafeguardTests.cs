@@ -52,6 +52,48 @@ public class SafeguardTests : IDisposable
         Assert.Empty(player.Scene.Errors);
     }
 
+    /// <summary>What the board offers: for each cell its entry button and the buttons it shows, then the screen's own controls.</summary>
+    private static List<string> Offered(BoardPlayer board) =>
+    [
+        .. board.Main.hexes.Select(hex => $"hex{hex.Index}: big {hex.btnBig.IsVisible}/{hex.btnBig.Interactable}, avia {hex.btnAvia.IsVisible}, "
+            + $"top delete {hex.btnTopDelete.IsVisible}, bottom delete {hex.btnBottomDelete.IsVisible}"),
+        $"strike {board.Main.btnArt.IsVisible}/{board.Main.btnArt.Interactable}, fire {board.Main.btnArtFire.IsVisible}",
+        $"support {board.Main.btnSupport.IsVisible}, air support {board.Main.btnAviaSupport.IsVisible}, battle {board.Main.btnBattle.Interactable}",
+    ];
+
+    public static TheoryData<string, int[], bool> UndoneStrikes => new()
+    {
+        { "Germany's fighter in hex 1 and attack aircraft in hex 2", [GermanFighter, GermanAttack], false },
+        { "Germany's fighter in hex 1 and its bomber over the centre", [GermanFighter], true },
+    };
+
+    /// <summary>
+    /// A strike is prepared against RKKA's centre; the blizzard grounds every aircraft and Germany's infantry takes the
+    /// freed hex 1, which calls the strike off. The board then offers what the same board set up without a strike offers.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UndoneStrikes))]
+    public void AStrikeUndoneByAnAggressorGroundTokenLeavesTheBoardAsIfNoStrikeHadBeenPrepared(string name, int[] aircraft, bool isBomberOverCentre)
+    {
+        player.EnterBottom(0, RkkaInfantry);
+        if (isBomberOverCentre)
+            player.EnterTop(0, GermanBomber);
+        for (var i = 0; i < aircraft.Length; i++)
+            player.EnterBottom(i + 1, aircraft[i]);
+        player.Enter(Main.btnArt, GermanArtillery.ToString());
+        player.ChooseWeather(Weather.Snow);
+        player.EnterBottom(1, GermanInfantry);
+
+        using var unstruck = new BoardPlayer();
+        unstruck.EnterBottom(0, RkkaInfantry);
+        unstruck.ChooseWeather(Weather.Snow);
+        unstruck.EnterBottom(1, GermanInfantry);
+
+        Assert.True(Offered(unstruck).SequenceEqual(Offered(player)), name + ":\n" + string.Join("\n", Offered(player)));
+        Assert.True(player.Hex(0).btnBottomDelete.IsVisible);
+        Assert.Empty(player.Scene.Errors);
+    }
+
     /// <summary>The defender's infantry in the centre under the aggressor's aircraft: a battle can start.</summary>
     private void StartBattle()
     {
