@@ -138,9 +138,11 @@ public sealed class Hex
         btnBottomDelete.Hide();
     }
 
-    /// <summary>When the prepared strike is gone: the cell offers again what it offers without one, by what it holds.</summary>
+    /// <summary>When the prepared strike is gone: the cell looks and offers again as without one, by what it holds.</summary>
     public void Unblock()
     {
+        imgBlocked.Hide();
+        lblPlus.Show();
         btnBig.Interactable = true;
         btnTopDelete.IsVisible = TopToken > 0;
         btnBottomDelete.IsVisible = BottomToken > 0;

@@ -52,10 +52,11 @@ public class SafeguardTests : IDisposable
         Assert.Empty(player.Scene.Errors);
     }
 
-    /// <summary>What the board offers: for each cell its entry button and the buttons it shows, then the screen's own controls.</summary>
+    /// <summary>What the board offers: for each cell its look, its entry button and the buttons it shows, then the screen's own controls.</summary>
     private static List<string> Offered(BoardPlayer board) =>
     [
-        .. board.Main.hexes.Select(hex => $"hex{hex.Index}: big {hex.btnBig.IsVisible}/{hex.btnBig.Interactable}, avia {hex.btnAvia.IsVisible}, "
+        .. board.Main.hexes.Select(hex => $"hex{hex.Index}: blocked look {hex.imgBlocked.IsVisible}, "
+            + $"big {hex.btnBig.IsVisible}/{hex.btnBig.Interactable}, avia {hex.btnAvia.IsVisible}, "
             + $"top delete {hex.btnTopDelete.IsVisible}, bottom delete {hex.btnBottomDelete.IsVisible}"),
         $"strike {board.Main.btnArt.IsVisible}/{board.Main.btnArt.Interactable}, fire {board.Main.btnArtFire.IsVisible}",
         $"support {board.Main.btnSupport.IsVisible}, air support {board.Main.btnAviaSupport.IsVisible}, battle {board.Main.btnBattle.Interactable}",
