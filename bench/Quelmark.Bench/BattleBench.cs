@@ -38,9 +38,10 @@ public static class BattleBench
     private static ResultRow Measure(string dataFolder)
     {
         var packaged = AppContext.BaseDirectory;
-        var app = new FolderAppServices(packaged, dataFolder, "bench", new MemoryLog());
+        var log = new MemoryLog();
+        var app = new FolderAppServices(packaged, dataFolder, "bench", log);
         using var fonts = new FontTextMeasurer(FontFiles.Read(packaged, FontFiles.Regular), FontFiles.Read(packaged, FontFiles.Bold));
-        var scene = new QuelmarkScene(new SceneServices(app, new FolderSpriteAtlas(Path.Combine(packaged, "sprites")),
+        var scene = new QuelmarkScene(new SceneServices(app, AtlasIndex.Read(Path.Combine(packaged, "atlas"), log),
             new FolderClipLibrary(Path.Combine(packaged, "audio"), false), SilentAudioOutput.Instance, new SystemRandom(), fonts));
         scene.Start();
         scene.Intro.ToNextScreen();

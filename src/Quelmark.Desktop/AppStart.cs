@@ -10,20 +10,20 @@ namespace Quelmark.Desktop;
 
 /// <summary>
 /// Everything the window needs but the window itself, made on worker threads while the main thread makes the
-/// window and its GL context, which take longest: the log and the app's services, then side by side the atlas
-/// and the title's picture, the sound device, the fonts, the database library, and the scene, started once
+/// window and its GL context, which take longest: the log and the app's services, then side by side the atlas's
+/// index, the sound device, the fonts, the database library, and the scene, started once
 /// built. The window waits for the scene when it initialises. A failure to start is kept in
 /// <see cref="SceneBuild"/>, so that it reaches the window's start with the log there to tell it.
 /// </summary>
 public sealed class AppStart : IDisposable
 {
-    public AppStart(DesktopLog log, DesktopAppServices app, Task<QuelmarkScene> sceneBuild, Task<FontTextMeasurer> fontsRead, PictureDecoder pictures)
+    public AppStart(DesktopLog log, DesktopAppServices app, Task<QuelmarkScene> sceneBuild, Task<FontTextMeasurer> fontsRead, Task<AtlasIndex> atlasRead)
     {
         Log = log;
         App = app;
         SceneBuild = sceneBuild;
         FontsRead = fontsRead;
-        Pictures = pictures;
+        AtlasRead = atlasRead;
     }
 
     private AppStart(DesktopLog log, Exception failure)
@@ -42,8 +42,8 @@ public sealed class AppStart : IDisposable
 
     public Task<FontTextMeasurer> FontsRead { get; }
 
-    /// <summary>The atlas's pictures, the title's already being decoded; null when the app could not start.</summary>
-    public PictureDecoder? Pictures { get; }
+    /// <summary>Where the atlas's pictures lie; null when the app could not start.</summary>
+    public Task<AtlasIndex>? AtlasRead { get; }
 
     /// <summary>Starts it all; never throws.</summary>
     public static AppStart Begin()
@@ -53,13 +53,11 @@ public sealed class AppStart : IDisposable
         {
             var app = new DesktopAppServices(log);
             log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
-            var atlasRead = Task.Run(() => new FolderSpriteAtlas(Path.Combine(app.PackagedFolder, "sprites")));
+            var atlasRead = Task.Run(() => AtlasIndex.Read(Path.Combine(app.PackagedFolder, "atlas"), log));
             var audioOpen = Task.Run(() => SoundDevice.Open(log));
             var fontsRead = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
             // Meanwhile, not in the middle of the scene's build, which the window waits for.
             var databaseReady = Task.Run(Data.PrepareLibrary);
-            var pictures = new PictureDecoder(atlasRead);
-            pictures.Start(SpriteNames.Title);
             var sceneBuild = Task.Run(async () =>
             {
                 var audio = await audioOpen;
@@ -69,7 +67,7 @@ public sealed class AppStart : IDisposable
                 scene.Start();
                 return scene;
             });
-            return new AppStart(log, app, sceneBuild, fontsRead, pictures);
+            return new AppStart(log, app, sceneBuild, fontsRead, atlasRead);
         }
         catch (Exception e)
         {

@@ -4,6 +4,7 @@ using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Input;
 using Quelmark.Desktop.Platform;
 using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Widgets;
 
@@ -53,8 +54,6 @@ public class QuelmarkGame : Game
         var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
-        var windowScale = Letterbox.Fit(width, height, QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight).Scale;
-        starting.ContinueWith(started => started.Result.Pictures?.ShrinkAhead(windowScale), TaskScheduler.Default);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -75,7 +74,7 @@ public class QuelmarkGame : Game
     // Both are there once the scene is: start-up without them fails before.
     private DesktopAppServices App => Start.App!;
 
-    private PictureDecoder Pictures => Start.Pictures!;
+    private AtlasIndex Atlas => Start.AtlasRead!.GetAwaiter().GetResult();
 
     private ILog Log => Start.Log;
 
@@ -103,7 +102,7 @@ public class QuelmarkGame : Game
 
     protected override void LoadContent()
     {
-        textures = new TextureCache(GraphicsDevice, Pictures, Log);
+        textures = new TextureCache(GraphicsDevice, Atlas, Log);
         renderer = new WidgetRenderer(GraphicsDevice, textures, Fonts);
         FitToWindow();
     }
@@ -123,6 +122,9 @@ public class QuelmarkGame : Game
         {
             LogError(e);
         }
+        // Not before the first frame, which would wait for it.
+        if (HasShownFrame)
+            renderer!.LoadAhead(Stage, box);
         if (App.QuitRequested || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
             Exit();
         base.Update(gameTime);
@@ -156,7 +158,6 @@ public class QuelmarkGame : Game
         base.EndDraw();
         if (!HasShownFrame)
             OnFirstFrame();
-        textures!.CollectAfterFrame();
         pacer.WaitForNextFrame();
     }
 
@@ -174,8 +175,6 @@ public class QuelmarkGame : Game
         Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
         // The line the benchmark reads, the same as the bare window's.
         Log.Write($"first frame: {sinceStart:0} ms");
-        // The board's pictures are first drawn when the title leaves; decoded meanwhile, they keep that frame short.
-        textures!.DecodeAhead();
     }
 
     /// <summary>

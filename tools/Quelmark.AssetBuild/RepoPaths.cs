@@ -5,6 +5,7 @@ public sealed class RepoPaths(string root)
 {
     public string Root => root;
     public string Sprites => Path.Combine(root, "assets", "sprites");
+    public string Atlas => Path.Combine(root, "assets", "atlas");
     public string Audio => Path.Combine(root, "assets", "audio");
     public string Fonts => Path.Combine(root, "assets", "fonts");
     public string Catalogue => Path.Combine(root, "assets", "catalogue", "tokens.tsv");

@@ -1,4 +1,4 @@
-using Quelmark.Toolkit.Graphics;
+using Quelmark.AssetBuild.Atlas;
 using SkiaSharp;
 
 namespace Quelmark.AssetBuild;
@@ -8,7 +8,7 @@ namespace Quelmark.AssetBuild;
 /// The picture is rendered at <see cref="Density"/> times the design size: twice by default, once for
 /// the full-screen pictures, which no screen of the design's size shows finer.
 /// </summary>
-public sealed record SpriteJob(string Name, int Width, int Height, Action<SKCanvas> Draw, Slice? Slice = null, int Density = FolderSpriteAtlas.Density)
+public sealed record SpriteJob(string Name, int Width, int Height, Action<SKCanvas> Draw, Slice? Slice = null, int Density = AtlasIndex.Density)
 {
-    public string FileName => FolderSpriteAtlas.FileName(Name, Density);
+    public string FileName => PaintedPictures.FileName(Name, Density);
 }

@@ -28,12 +28,9 @@ public sealed class WidgetRenderer
     private readonly TextureCache textures;
     private readonly FontTextMeasurer fonts;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    // The clip areas in force, innermost last (see GrowingArray).
-    private Rectangle[] clips = new Rectangle[8];
-    private int clipCount;
-    private readonly SpriteUses uses = new();
+    // The clip areas in force, innermost on top.
+    private readonly Stack<Rectangle> clips = new();
     private readonly LabelLines labelLines = new();
-    private readonly Func<bool, SpriteUses> plannedUses;
     private readonly (Rect Source, Rect Target)[] patches = new (Rect, Rect)[NineSlice.MaxPatches];
     private Letterbox box;
     // The design area the current clip shows: what lies wholly outside it is not submitted at all.
@@ -48,17 +45,17 @@ public sealed class WidgetRenderer
         this.fonts = fonts;
         batch = new SpriteBatch(device);
         queue = new SpriteQueue(batch);
-        plannedUses = PlannedUses;
     }
 
     public void Draw(Stage root, Letterbox letterbox)
     {
         stage = root;
         box = letterbox;
-        var firstLayer = PrepareLayers(root);
+        textures.BeginFrame(box.Scale);
+        var firstLayer = LowestLayerShown(root);
         device.Clear(Color.Black);
-        clipCount = 0;
-        PushClipArea(ToWindow(root.Bounds));
+        clips.Clear();
+        clips.Push(ToWindow(root.Bounds));
         view = root.Bounds;
         Begin();
         try
@@ -70,6 +67,7 @@ public sealed class WidgetRenderer
         {
             // Ends the batch even when a widget fails to draw, so the next frame can begin one.
             End();
+            textures.EndFrame();
         }
     }
 
@@ -131,42 +129,49 @@ public sealed class WidgetRenderer
     }
 
     /// <summary>
-    /// Loads the pictures of the stage's layers from the top down, stopping at a layer that covers the
-    /// whole stage with opaque pixels: what lies beneath it is neither loaded nor drawn, so the title
-    /// screen's first frame waits for no picture of the board. Returns the lowest layer to draw.
+    /// Loads at most one texture that a layer hidden beneath the lowest one shown draws, so that the frame that
+    /// uncovers it (the board's, when the title leaves) finds its pictures loaded instead of loading them all.
     /// </summary>
-    private int PrepareLayers(Stage root)
+    public void LoadAhead(Stage root, Letterbox letterbox)
     {
-        var lowest = 0;
-        for (var i = root.Children.Count - 1; i >= 0; i--)
-        {
-            uses.Clear();
-            AddSprites(root.Children[i], withHidden: false);
-            textures.Prepare(uses, box.Scale);
-            if (CoversOpaquely(root.Children[i], Vector2.Zero, root.Bounds))
-            {
-                lowest = i;
-                break;
-            }
-        }
-        textures.FinishPrepare(plannedUses);
-        return lowest;
+        box = letterbox;
+        textures.BeginFrame(box.Scale);
+        for (var i = LowestLayerShown(root) - 1; i >= 0; i--)
+            if (LoadAhead(root.Children[i]))
+                return;
     }
 
-    /// <summary>
-    /// Every picture the stage holds, drawn now or not, for planning the texture pages; without
-    /// <paramref name="closedLayers"/>, only those of the layers shown now.
-    /// </summary>
-    private SpriteUses PlannedUses(bool closedLayers)
+    /// <summary>Whether a picture of the widget or of what it shows had to be loaded.</summary>
+    private bool LoadAhead(Widget widget)
     {
-        uses.Clear();
-        if (closedLayers)
-            AddSprites(stage!, withHidden: true);
-        else
-            foreach (var layer in stage!.Children)
-                if (layer.IsVisible && layer is not Panel { Alpha: <= 0f })
-                    AddSprites(layer, withHidden: true);
-        return uses;
+        if (!widget.IsVisible || widget is Panel { Alpha: <= 0f })
+            return false;
+        var drawnWidth = widget.Bounds.Width * box.Scale;
+        var loaded = widget switch
+        {
+            Panel panel => LoadAhead(panel.Background, drawnWidth),
+            Image image => LoadAhead(image.Sprite, drawnWidth),
+            Button button => LoadAhead(button.Background, drawnWidth) || LoadAhead(button.DisabledBackground, drawnWidth) || LoadAhead(button.PressedBackground, drawnWidth),
+            TextField field => LoadAhead(field.Background, drawnWidth),
+            _ => false,
+        };
+        for (var i = 0; !loaded && i < widget.Children.Count; i++)
+            loaded = LoadAhead(widget.Children[i]);
+        return loaded;
+    }
+
+    private bool LoadAhead(Sprite? sprite, float drawnWidth) => sprite is not null && textures.LoadAhead(sprite, drawnWidth);
+
+    /// <summary>
+    /// The lowest layer to draw: the first from the top down that covers the whole stage with opaque pixels, since
+    /// what lies beneath it is hidden; so the title screen's first frame loads no picture of the board.
+    /// </summary>
+    private int LowestLayerShown(Stage root)
+    {
+        for (var i = root.Children.Count - 1; i > 0; i--)
+            if (CoversOpaquely(root.Children[i], Vector2.Zero, root.Bounds))
+                return i;
+        return 0;
     }
 
     /// <summary>Whether something in the widget, drawn at full alpha, hides the whole area with opaque pixels.</summary>
@@ -190,45 +195,6 @@ public sealed class WidgetRenderer
             if (CoversOpaquely(widget.Children[i], origin, area))
                 return true;
         return false;
-    }
-
-    /// <summary>
-    /// Adds to <see cref="uses"/> the pictures of the widget and what it holds, with the window size they take,
-    /// so they can be loaded together before a frame: those the frame will draw, or with hidden ones those it
-    /// may draw later. A nine-slice picture's borders keep their natural size, so it counts at that size.
-    /// </summary>
-    private void AddSprites(Widget widget, bool withHidden)
-    {
-        if (!withHidden && (!widget.IsVisible || widget is Panel { Alpha: <= 0f }))
-            return;
-        switch (widget)
-        {
-            case Panel panel:
-                AddUse(panel.Background, widget);
-                break;
-            case Image image:
-                AddUse(image.Sprite, widget);
-                break;
-            case Button button:
-                AddUse(button.Background, widget);
-                AddUse(button.PressedBackground, widget);
-                AddUse(button.DisabledBackground, widget);
-                break;
-            case TextField field:
-                AddUse(field.Background, widget);
-                break;
-        }
-        for (var i = 0; i < widget.Children.Count; i++)
-            AddSprites(widget.Children[i], withHidden);
-    }
-
-    private void AddUse(Sprite? sprite, Widget widget)
-    {
-        if (sprite is null)
-            return;
-        uses.Add(sprite.Slice.IsZero
-            ? new SpriteUse(sprite, widget.Bounds.Width * box.Scale, widget.Bounds.Height * box.Scale)
-            : new SpriteUse(sprite, sprite.Width * box.Scale, sprite.Height * box.Scale));
     }
 
     /// <summary>Draws the button's background for its state.</summary>
@@ -321,7 +287,7 @@ public sealed class WidgetRenderer
 
     private void DrawSprite(Sprite? sprite, Rect bounds, Rgba tint, float alpha)
     {
-        if (sprite is null || textures.Get(sprite) is not { } region)
+        if (sprite is null || textures.Get(sprite, bounds.Width * box.Scale) is not { } region)
             return;
         var color = ToColor(tint, alpha);
         if (sprite.Slice.IsZero)
@@ -358,23 +324,17 @@ public sealed class WidgetRenderer
 
     private void PushClip(Rect bounds)
     {
-        var clip = Rectangle.Intersect(clips[clipCount - 1], ToWindow(bounds));
+        var clip = Rectangle.Intersect(clips.Peek(), ToWindow(bounds));
         End();
-        PushClipArea(clip);
+        clips.Push(clip);
         Begin();
     }
 
     private void PopClip()
     {
         End();
-        clipCount--;
+        clips.Pop();
         Begin();
-    }
-
-    private void PushClipArea(Rectangle clip)
-    {
-        clips = GrowingArray.WithRoom(clips, clipCount);
-        clips[clipCount++] = clip;
     }
 
     private void End()
@@ -388,7 +348,7 @@ public sealed class WidgetRenderer
 
     private void Begin()
     {
-        device.ScissorRectangle = clips[clipCount - 1];
+        device.ScissorRectangle = clips.Peek();
         var transform = Matrix.CreateScale(box.Scale, box.Scale, 1f) * Matrix.CreateTranslation(box.Offset.X, box.Offset.Y, 0f);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipping, null, transform);
         isBatching = true;

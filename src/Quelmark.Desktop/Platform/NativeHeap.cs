@@ -7,7 +7,7 @@ namespace Quelmark.Desktop.Platform;
 /// raises its threshold for serving a block from its own memory map each time such a block is freed, so after
 /// the first large texture is let go later ones come from the shared heap and their memory stays with the
 /// process when they are freed. A fixed threshold keeps every large block in a map of its own, handed back to
-/// the system the moment it is freed.
+/// the system the moment it is freed: the textures of a window made large and small again do not stay.
 /// </summary>
 public static partial class NativeHeap
 {
@@ -20,20 +20,6 @@ public static partial class NativeHeap
             _ = mallopt(MmapThreshold, LargeBlockBytes);
     }
 
-    /// <summary>
-    /// Hands the free pages inside the heap back to the system. The heap keeps what a burst of small blocks
-    /// left behind (decoding, shader compilation, the scene's building) for blocks that a program at rest
-    /// never asks for.
-    /// </summary>
-    public static void Trim()
-    {
-        if (OperatingSystem.IsLinux())
-            _ = malloc_trim(0);
-    }
-
     [LibraryImport("libc")]
     private static partial int mallopt(int parameter, int value);
-
-    [LibraryImport("libc")]
-    private static partial int malloc_trim(nuint pad);
 }

@@ -2,13 +2,14 @@ using Quelmark.CatalogueBuild;
 using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Tests.Assets;
 
 /// <summary>The committed assets cover every name the app and the catalogue use, in the agreed formats.</summary>
 public class AssetFilesTests
 {
-    private static string Sprites => Path.Combine(RepoPaths.Assets, "sprites");
+    private static string Atlas => Path.Combine(RepoPaths.Assets, "atlas");
     private static string Audio => Path.Combine(RepoPaths.Assets, "audio");
 
     public static TheoryData<string> PictureNames()
@@ -21,21 +22,24 @@ public class AssetFilesTests
     [MemberData(nameof(PictureNames))]
     public void EveryPictureIsInTheAtlasAtAWholeDesignSize(string name)
     {
-        var sprite = new FolderSpriteAtlas(Sprites).GetSprite(name);
+        var sprite = AtlasIndex.Read(Atlas, new MemoryLog()).GetSprite(name);
         Assert.NotNull(sprite);
         Assert.True(sprite.Width % 1 == 0 && sprite.Height % 1 == 0, $"{name} is {sprite.Width}x{sprite.Height}");
     }
 
-    /// <summary>The title screen waits for its picture to decode: it is stored no larger than the design shows it.</summary>
+    /// <summary>A full-screen picture has a file of its own, stored no larger than the design shows it and at the first window's size.</summary>
     [Theory]
     [InlineData(SpriteNames.Title)]
     [InlineData(SpriteNames.BoardBackground)]
-    public void AFullScreenPictureIsStoredAtTheDesignSize(string name)
+    public void AFullScreenPictureIsStoredAtTheDesignSizeAndSmaller(string name)
     {
-        var atlas = new FolderSpriteAtlas(Sprites);
-        var sprite = atlas.GetSprite(name)!;
-        Assert.Equal(((int)QuelmarkScene.DesignWidth, (int)QuelmarkScene.DesignHeight), atlas.PixelSizeOf(sprite));
-        Assert.Equal(FolderSpriteAtlas.FileName(name, 1), Path.GetFileName(atlas.PathOf(sprite)));
+        var atlas = AtlasIndex.Read(Atlas, new MemoryLog());
+        var entry = atlas.Find(name)!;
+        Assert.False(entry.IsPaged);
+        Assert.Equal((QuelmarkScene.DesignWidth, QuelmarkScene.DesignHeight), (entry.Sprite.Width, entry.Sprite.Height));
+        var sizes = TextureFile.Sizes(atlas.PathOf(entry));
+        Assert.Equal(((int)QuelmarkScene.DesignWidth, (int)QuelmarkScene.DesignHeight), sizes[0]);
+        Assert.Contains((1280, 720), sizes);
     }
 
     /// <summary>The counters were drawn from the catalogue as it is now: a changed strength or designation needs a rebuild.</summary>
@@ -43,7 +47,7 @@ public class AssetFilesTests
     public void CountersWereDrawnFromTheCurrentCatalogue()
     {
         var catalogue = File.ReadAllLines(Path.Combine(RepoPaths.Root, CatalogueBuilder.TokensPath)).Where(line => line.Length > 0).ToList();
-        var drawn = File.ReadAllLines(Path.Combine(Sprites, "counters.tsv"));
+        var drawn = File.ReadAllLines(Path.Combine(RepoPaths.Assets, "sprites", "counters.tsv"));
         var header = catalogue[0].Split('\t');
         var shown = drawn[0].Split('\t').Select(column => Array.IndexOf(header, column)).ToArray();
         Assert.DoesNotContain(-1, shown);
@@ -54,12 +58,11 @@ public class AssetFilesTests
     [Fact]
     public void NineSliceInsetsLeaveAStretchableMiddle()
     {
-        var atlas = new FolderSpriteAtlas(Sprites);
-        var sliced = atlas.Names.Select(atlas.GetSprite).Where(s => s!.Slice != default).ToList();
+        var sliced = AtlasIndex.Read(Atlas, new MemoryLog()).Entries.Select(e => e.Sprite).Where(s => s.Slice != default).ToList();
         Assert.Contains(sliced, s => s!.Name == SpriteNames.Panel);
         foreach (var sprite in sliced)
         {
-            var slice = sprite!.Slice;
+            var slice = sprite.Slice;
             Assert.True(slice.Left + slice.Right < sprite.Width && slice.Top + slice.Bottom < sprite.Height,
                 $"{sprite.Name}: insets {slice} do not fit {sprite.Width}x{sprite.Height}");
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quelmark.AssetBuild.Atlas;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
 using StbImageSharp;
 
 namespace Quelmark.Tests.Support;
@@ -10,7 +12,8 @@ namespace Quelmark.Tests.Support;
 /// </summary>
 public sealed class PicturePixels
 {
-    private readonly FolderSpriteAtlas atlas = new(Path.Combine(RepoPaths.Assets, "sprites"));
+    private readonly AtlasIndex atlas = AtlasIndex.Read(Path.Combine(RepoPaths.Assets, "atlas"), new MemoryLog());
+    private readonly Dictionary<string, string> painted = new PaintedPictures(Path.Combine(RepoPaths.Assets, "sprites")).Pictures.ToDictionary(p => p.Name, p => p.Path);
     private readonly Dictionary<string, ImageResult> decoded = new(StringComparer.Ordinal);
 
     /// <summary>The picture's colour, straight alpha, at a design point inside the bounds it is drawn over.</summary>
@@ -52,7 +55,7 @@ public sealed class PicturePixels
     {
         if (!decoded.TryGetValue(sprite.Name, out var image))
         {
-            using var stream = File.OpenRead(atlas.PathOf(sprite));
+            using var stream = File.OpenRead(painted[sprite.Name]);
             decoded[sprite.Name] = image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         }
         return image;

@@ -1,6 +1,7 @@
-using Quelmark.Desktop.Graphics;
+using Quelmark.AssetBuild.Atlas;
+using Quelmark.Toolkit.Graphics;
 
-namespace Quelmark.Tests.Desktop.Graphics;
+namespace Quelmark.Tests.AssetBuild;
 
 public class PagePixelsTests
 {
@@ -29,7 +30,7 @@ public class PagePixelsTests
         Assert.Equal(new byte[] { 5, 6, 6, 5, 6, 6 }, Channel(page));
     }
 
-    private static MipLevel Picture(int width, int height, params byte[] values) =>
+    private static TextureLevel Picture(int width, int height, params byte[] values) =>
         new(width, height, values.SelectMany(v => new[] { v, v, v, v }).ToArray());
 
     private static byte[] Channel(byte[] page) => page.Where((_, i) => i % 4 == 0).ToArray();

@@ -1,19 +1,9 @@
-using Quelmark.Desktop.Graphics;
+using Quelmark.AssetBuild.Atlas;
 
-namespace Quelmark.Tests.Desktop.Graphics;
+namespace Quelmark.Tests.AssetBuild;
 
 public class AreaScalerTests
 {
-    [Theory]
-    [InlineData(1920, 1080, 1280f, 1320, 743)]
-    [InlineData(1920, 1080, 1920f, 1920, 1080)]
-    [InlineData(1920, 1080, 2500f, 1920, 1080)]
-    [InlineData(1920, 1080, 1201f, 1320, 743)]
-    [InlineData(1920, 1080, 1200f, 1200, 675)]
-    [InlineData(10, 4, 0.5f, 1, 1)]
-    public void FitsTheDrawnWidthRoundedUpToASixteenthNeverLarger(int width, int height, float drawn, int fittedWidth, int fittedHeight) =>
-        Assert.Equal((fittedWidth, fittedHeight), AreaScaler.FittedSize(width, height, drawn));
-
     [Fact]
     public void AveragesWholePixelsWhenHalving()
     {

@@ -1,18 +1,15 @@
-using System.Runtime.CompilerServices;
-
-namespace Quelmark.Desktop.Graphics;
+namespace Quelmark.AssetBuild.Atlas;
 
 /// <summary>
 /// Copies a picture's pixels into one mip level of a texture page and repeats its edge pixels outwards
 /// over a border, so that linear filtering at the picture's edge blends with copies of its own edge and
-/// never with the neighbouring picture. Compiled fully optimised when first run, as the decoder's loops are.
+/// never with the neighbouring picture.
 /// </summary>
 public static class PagePixels
 {
     private const int PixelBytes = 4;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Place(byte[] page, int pageWidth, int pageHeight, MipLevel picture, int x, int y, int border)
+    public static void Place(byte[] page, int pageWidth, int pageHeight, TextureLevel picture, int x, int y, int border)
     {
         var left = Math.Max(0, x - border);
         var right = Math.Min(pageWidth, x + picture.Width + border);

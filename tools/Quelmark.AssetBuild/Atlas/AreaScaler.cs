@@ -1,35 +1,14 @@
-using System.Runtime.CompilerServices;
-
-namespace Quelmark.Desktop.Graphics;
+namespace Quelmark.AssetBuild.Atlas;
 
 /// <summary>
 /// Shrinks premultiplied RGBA pixels to a smaller size, each new pixel the average of the old ones its area
-/// covers, parts of a pixel counting by the part covered. A full-screen picture shrunk so to the size it is
-/// drawn at costs a fraction of its level's memory and is drawn one texel to a pixel. The per-pixel loops are
-/// compiled fully optimised when first run, as the decoder's are.
+/// covers, parts of a pixel counting by the part covered: a full-screen picture is stored so at each size the
+/// app draws it, one texel to a pixel.
 /// </summary>
 public static class AreaScaler
 {
-    /// <summary>The fraction of a level's width that a full-screen picture's texture widths are rounded up to.</summary>
-    public const int WidthSteps = 16;
-
     /// <summary>
-    /// The size of texture a picture of <paramref name="width"/>×<paramref name="height"/> pixels is shrunk to
-    /// when drawn <paramref name="drawnWidth"/> pixels wide: the drawn width rounded up to a sixteenth of the
-    /// width, so that a window resized by dragging has its picture loaded again only now and then, and never
-    /// larger than the picture; the height keeps the picture's shape.
-    /// </summary>
-    public static (int Width, int Height) FittedSize(int width, int height, float drawnWidth)
-    {
-        var step = Math.Max(1, width / WidthSteps);
-        var fitted = Math.Min(width, Math.Max(1, (int)Math.Ceiling(drawnWidth / step) * step));
-        return (fitted, Math.Max(1, (int)Math.Round((double)height * fitted / width, MidpointRounding.AwayFromZero)));
-    }
-
-    /// <summary>
-    /// Row by row of the result, each from the old rows it covers shrunk across into two rows of its worker's own,
-    /// so that no shrunk copy of the whole picture is kept: for a full-screen picture that copy was four times
-    /// the result, all of it new memory to clear.
+    /// Row by row of the result, each from the old rows it covers, shrunk across and summed in two rows of its worker's own.
     /// </summary>
     public static byte[] Shrink(byte[] pixels, int width, int height, int newWidth, int newHeight)
     {
@@ -48,7 +27,6 @@ public static class AreaScaler
     }
 
     /// <summary>Adds up the old rows a new row covers, each shrunk across and weighed by how much of it the new row takes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ShrinkDown(byte[] pixels, int width, (int First, float[] Weights) span, (int First, float[] Weights)[] across, RowSums sums)
     {
         var (first, weights) = span;
@@ -61,7 +39,6 @@ public static class AreaScaler
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ShrinkRow(byte[] source, int sourceStart, float[] target, int targetStart, int channels, (int First, float[] Weights)[] spans)
     {
         for (var x = 0; x < spans.Length; x++)
@@ -103,8 +80,7 @@ public static class AreaScaler
 
         public float[] Total { get; } = new float[length];
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void CopyTo(Span<byte> target)
+            public void CopyTo(Span<byte> target)
         {
             for (var x = 0; x < Total.Length; x++)
                 target[x] = (byte)Math.Clamp((int)(Total[x] + 0.5f), 0, 255);

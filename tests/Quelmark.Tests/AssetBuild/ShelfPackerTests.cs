@@ -1,6 +1,7 @@
-using Quelmark.Desktop.Graphics;
+using Quelmark.AssetBuild.Atlas;
+using Quelmark.Toolkit.Graphics;
 
-namespace Quelmark.Tests.Desktop.Graphics;
+namespace Quelmark.Tests.AssetBuild;
 
 public class ShelfPackerTests
 {

@@ -1,4 +1,4 @@
-namespace Quelmark.Desktop.Graphics;
+namespace Quelmark.AssetBuild.Atlas;
 
 /// <summary>
 /// Packs rectangles into pages on shelves: tallest first, left to right along a shelf as high as its first,
