@@ -150,6 +150,7 @@ public partial class Game
         if (weather == Weather.Snow)
             scrMain.DeleteAllAvia();
         scrMain.OnOffAviaSupportButtons();
+        scrMain.RefreshChances();
     }
 
     public void SetAggressorAndDefender(int defenderToken)

@@ -44,6 +44,7 @@ public sealed partial class ScreenMain
             btnArtFire.Show();
             foreach (var hex in hexes)
                 hex.Block();
+            RefreshChances();
         }));
 
     private void OnClickArtFire()
@@ -151,6 +152,7 @@ public sealed partial class ScreenMain
         SetSupportToken(isArt, slot, token);
         button.SetToken(token, false);
         next?.Show();
+        RefreshChances();
     }
 
     private void CountSupport(bool isArt, int token, int change)

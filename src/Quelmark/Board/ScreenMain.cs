@@ -65,6 +65,7 @@ public sealed partial class ScreenMain
         hexes = DaisyCells().Select((centre, index) =>
             new Hex(game, kit, this, root, index, new Rect(centre.X - Hex.Width / 2, centre.Y - Hex.Height / 2, Hex.Width, Hex.Height))).ToList();
 
+        BuildChances(kit);
         btnWeather = new WeatherButton(game, kit, root, new Rect(970, 30, 290, 230));
         btnInspector = IconButton(new Rect(1470, 40, 124, 124), SpriteNames.IconInspector, "Фишки", "btnInspector");
         btnSound = IconButton(new Rect(1614, 40, 124, 124), SpriteNames.IconSoundOn, "Музыка", "btnSound");
@@ -128,6 +129,7 @@ public sealed partial class ScreenMain
             hex.Reset();
             hex.root.IsVisible = hex == hexes[0];
         }
+        RefreshChances();
     }
 
     public void AfterChangeHex(int hex, int token, bool isDown, FortTypes fort, bool isHalfForce)
@@ -146,6 +148,7 @@ public sealed partial class ScreenMain
         OnOffArtSupportButtons();
         OnOffAviaSupportButtons();
         btnBattle.Interactable = !isBattlePending && game.HasTokenAggressor();
+        RefreshChances();
     }
 
     /// <summary>
@@ -181,6 +184,7 @@ public sealed partial class ScreenMain
         btnBattle.Interactable = false;
         btnReset.Interactable = false;
         isBattlePending = true;
+        RefreshChances();
         scheduler.Start(this, PendingBattle());
     }
 

@@ -10,7 +10,7 @@ namespace Quelmark.Database;
 /// Table and column names in statements come from the nested enumerations; every value is bound as a parameter.
 /// A missing row or NULL reads as a neutral result; a database failure surfaces as <see cref="SqliteException"/>.
 /// </summary>
-public partial class Data
+public partial class Data : IDisposable
 {
     /// <summary>Table names.</summary>
     public enum _
@@ -82,6 +82,15 @@ public partial class Data
     {
         SQLitePCL.Batteries_V2.Init();
         ConnectionString(":memory:");
+    }
+
+    /// <summary>Closes the connection: the app's is kept for the whole run, a scratch copy's when its work is done.</summary>
+    public void Dispose()
+    {
+        foreach (var command in commands.Values)
+            command.Dispose();
+        commands.Clear();
+        Con.Dispose();
     }
 
     /// <summary>The open connection; kept for the whole run.</summary>

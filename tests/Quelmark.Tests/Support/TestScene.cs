@@ -56,6 +56,21 @@ public sealed class TestScene : IDisposable
             Scene.Loop.Step(FrameSeconds);
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, for work done off the frame; fails once <paramref name="seconds"/> of
+    /// real time have passed without it.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"{what} did not happen within {seconds} s.");
+            Step();
+            Thread.Yield();
+        }
+    }
+
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
     /// <summary>Taps the middle of a widget as a player would; it must be on screen.</summary>

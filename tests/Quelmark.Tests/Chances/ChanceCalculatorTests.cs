@@ -1,0 +1,124 @@
+using Fractions;
+using MathNet.Numerics.Distributions;
+using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Tests.Support;
+using static Quelmark.Tests.Database.Placement;
+
+namespace Quelmark.Tests.Chances;
+
+public class ChanceCalculatorTests
+{
+    private const int Resolutions = 20_000;
+
+    private static BattleChances ExactChances(TestScene scene, ChanceSetup setup)
+    {
+        setup.PlaceOn(scene);
+        var published = new List<BattleChances>();
+        new ChanceCalculator(scene.Game.OpenScratchCopy())
+            .Compute(setup.Question(scene.Game), Timeout.InfiniteTimeSpan, published.Add, CancellationToken.None);
+        return Assert.Single(published);
+    }
+
+    [Fact]
+    public void APlainGroundBattleHasTheChancesWorkedOutByHand()
+    {
+        // 201 at half strength (3) and 205 (4) against 101 (4): 1.75, column 1. Dice 1 and 2 give 0, 3 gives 2, 4 and 5
+        // give 3, 6 gives 4. A loss of the attacker falls on 201 or 205 alike, and only 201, at half strength, dies of it:
+        // with results 0 and 2 (1/2 of the time) it is 201 half the time, and RKKA earns its 2 glory: 1/2 on average. Germany earns nothing: 101 only loses a step.
+        using var scene = new TestScene();
+        var setup = ChanceSetup.Plain with { Daisy = [Down(0, 101), Down(1, 201, TokenState.Half), Down(2, 205)] };
+
+        var chances = ExactChances(scene, setup);
+
+        Assert.True(chances.IsExact);
+        Assert.Equal([new Fraction(1, 3), 0, new Fraction(1, 6), new Fraction(1, 3), new Fraction(1, 6), 0], chances.Results);
+        Assert.Equal(Fraction.Zero, chances.NoGround);
+        Assert.Null(chances.Air);
+        Assert.Null(chances.BombingCalledOff);
+        Assert.Equal(new Fraction(1, 2), chances.GloryRKKA);
+        Assert.Equal(Fraction.Zero, chances.GloryGermany);
+        Assert.Equal("Шансы наземного боя: 0=33.33% 1=0.00% 2=16.67% 3=33.33% 4=16.67% 5=0.00% нет=0.00%", chances.LogLine());
+    }
+
+    [Theory]
+    [MemberData(nameof(ChanceSetup.All), MemberType = typeof(ChanceSetup))]
+    public void TheChancesAgreeWithTheFrequenciesOfRealBattles(ChanceSetup setup)
+    {
+        using var scene = new TestScene(seed: setup.Name.Length);
+        var chances = ExactChances(scene, setup);
+        scene.Game.ResetGame();
+
+        var ground = new long[chances.Results.Count + 1];
+        var air = new long[6];
+        for (var i = 0; i < Resolutions; i++)
+        {
+            setup.PlaceOn(scene);
+            Resolve(scene, setup);
+            var figures = scene.Scene.WinResult.Figures;
+            var shown = figures.FirstOrDefault(f => f.Phase is BattlePhase.Ground or BattlePhase.Strike);
+            ground[shown is null ? ^1 : shown.TableResult ?? shown.Result]++;
+            if (figures.FirstOrDefault(f => f.Phase == BattlePhase.Air) is { } airBattle)
+                air[airBattle.Result]++;
+        }
+
+        AssertAgree(setup + ", ground", [.. chances.Results, chances.NoGround], ground);
+        if (chances.Air is { } airChances)
+            AssertAgree(setup + ", air", airChances, air);
+        else
+            Assert.All(air, count => Assert.Equal(0, count));
+    }
+
+    /// <summary>A real battle or strike through the game, its report left untyped.</summary>
+    private static void Resolve(TestScene scene, ChanceSetup setup)
+    {
+        if (setup.StrikeToken != 0)
+            scene.Game.ArtBattle(setup.StrikeToken, false);
+        else
+            foreach (var _ in scene.Game.Battle())
+            {
+            }
+        scene.Scene.Loop.Scheduler.StopAll(scene.Scene.WinResult);
+        scene.Step();
+    }
+
+    /// <summary>
+    /// A chi-square test of the counts against the shares: what never happens by the chances must never happen, and the
+    /// rest must fit at p above 0.001. Outcomes expected fewer than five times are pooled.
+    /// </summary>
+    private static void AssertAgree(string what, IReadOnlyList<Fraction> shares, long[] counts)
+    {
+        var total = counts.Sum();
+        for (var i = 0; i < shares.Count; i++)
+        {
+            if (shares[i] == Fraction.Zero)
+                Assert.True(counts[i] == 0, $"{what}: outcome {i} has no chance but happened {counts[i]} times");
+        }
+        var expected = shares.Select(s => s.ToDouble() * total).ToArray();
+        var pooledExpected = 0.0;
+        var pooledCount = 0L;
+        var statistic = 0.0;
+        var classes = 0;
+        for (var i = 0; i < shares.Count; i++)
+        {
+            if (expected[i] < 5)
+            {
+                pooledExpected += expected[i];
+                pooledCount += counts[i];
+                continue;
+            }
+            statistic += Math.Pow(counts[i] - expected[i], 2) / expected[i];
+            classes++;
+        }
+        if (pooledExpected >= 5)
+        {
+            statistic += Math.Pow(pooledCount - pooledExpected, 2) / pooledExpected;
+            classes++;
+        }
+        if (classes < 2)
+            return;
+        var p = 1 - ChiSquared.CDF(classes - 1, statistic);
+        Assert.True(p > 0.001, $"{what}: chi-square {statistic:0.00} over {classes - 1} degrees, p = {p:0.0000}; "
+            + $"counts {string.Join(" ", counts)} against {string.Join(" ", expected.Select(e => e.ToString("0")))}");
+    }
+}
