@@ -130,14 +130,21 @@ public partial class Data
         tokenState = TokenState.Strong;
         fort = FortTypes.None;
 
-        var pair = Rows<BomberPair>($"""
+        var pair = Rows($"""
             SELECT {Daisy.up}, {Daisy.up_state}, {Daisy.fort}, {Daisy.down}, {Daisy.down_state}
             FROM {_.Daisy} JOIN {_.Tokens}
             ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id} AND {_.Tokens}.{Tokens.type} IN ($B, $S)
             JOIN {_.Tokens} AS t
             ON {_.Daisy}.{Daisy.down} = t.{Tokens.id} AND t.{Tokens.type} IN ($A, $C, $I, $T)
             WHERE {_.Daisy}.{Daisy.id} = $hex
-            """, Arg("$hex", hex)).FirstOrDefault();
+            """, row => new BomberPair
+            {
+                Up = row.GetInt32(0),
+                Up_state = TextOrNull(row, 1),
+                Fort = TextOrNull(row, 2),
+                Down = row.GetInt32(3),
+                Down_state = TextOrNull(row, 4),
+            }, Arg("$hex", hex)).FirstOrDefault();
         if (pair is null)
             return false;
 

@@ -110,7 +110,7 @@ public partial class Data
     {
         var upperKinds = isFighterOnly ? "$F" : "$F, $S, $B";
         var lowerKinds = isFighterOnly ? "$F, $S" : "$F, $S, $B";
-        var candidates = Rows<RandomToken>($"""
+        var candidates = Rows($"""
             SELECT {_.Daisy}.{Daisy.id}, 0 AS is_down
             FROM {_.Daisy} JOIN {_.Tokens}
             ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id}
@@ -124,7 +124,7 @@ public partial class Data
             WHERE {Tokens.side} = $side AND {Tokens.type} IN ({lowerKinds})
 
             ORDER BY 1, 2
-            """, Arg("$side", side));
+            """, row => new RandomToken { Id = row.GetInt32(0), Is_down = row.GetInt32(1) }, Arg("$side", side));
         return candidates.Count == 0 ? null : candidates[chance.Choose(candidates.Count)];
     }
 
@@ -135,14 +135,14 @@ public partial class Data
     /// </summary>
     public int GetRandomGroundToken(Side side, IBattleChance chance)
     {
-        var hexes = Rows<RandomToken>($"""
+        var hexes = Rows($"""
             SELECT {_.Daisy}.{Daisy.id}
             FROM {_.Daisy} JOIN {_.Tokens}
             ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
             WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T) AND {Daisy.down_state} != $Empty
             ORDER BY {_.Daisy}.{Daisy.id}
-            """, Arg("$side", side));
-        return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)].Id;
+            """, row => row.GetInt32(0), Arg("$side", side));
+        return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)];
     }
 
     private List<ForceItem> ForceItems(string sql, params SqliteParameter[] args)

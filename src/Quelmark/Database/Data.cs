@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Data.Sqlite;
 using Quelmark.Common;
 using Quelmark.Toolkit.Platform;
@@ -182,38 +181,22 @@ public partial class Data : IDisposable
     }
 
     /// <summary>
-    /// One record per result row. A column fills the member of the same name, letter case aside;
-    /// a column without a member is ignored, and a member without a column or with NULL keeps its default.
+    /// One record per result row, made by <paramref name="read"/> from the row's columns in the order selected.
+    /// The records are built by plain code rather than by setting their members through reflection, whose
+    /// generated setters the runtime would compile and later free again at every full collection.
     /// </summary>
-    private List<T> Rows<T>(string sql, params SqliteParameter[] args) where T : class, new()
+    private List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params SqliteParameter[] args)
     {
         var command = Command(sql, args);
         using var reader = command.ExecuteReader();
-        var setters = Enumerable.Range(0, reader.FieldCount).Select(i => ColumnSetter<T>(reader.GetName(i))).ToArray();
         var rows = new List<T>();
         while (reader.Read())
-        {
-            var row = new T();
-            for (var i = 0; i < setters.Length; i++)
-            {
-                if (setters[i] is { } set && !reader.IsDBNull(i))
-                    set(row, reader, i);
-            }
-            rows.Add(row);
-        }
+            rows.Add(read(reader));
         return rows;
     }
 
-    private static Action<object, SqliteDataReader, int>? ColumnSetter<T>(string column)
-    {
-        var property = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(p => p.CanWrite && string.Equals(p.Name, column, StringComparison.OrdinalIgnoreCase));
-        if (property is null)
-            return null;
-        return property.PropertyType == typeof(int)
-            ? (row, reader, i) => property.SetValue(row, reader.GetInt32(i))
-            : (row, reader, i) => property.SetValue(row, reader.GetString(i));
-    }
+    /// <summary>The column as text; null for NULL.</summary>
+    private static string? TextOrNull(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
     /// <summary>
     /// The command of a statement on <see cref="Con"/>, made and prepared on its first use and kept, so a statement
