@@ -37,7 +37,6 @@ public class QuelmarkGame : Game
     // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
-    private bool isDisplayKeptAwake;
 
     /// <param name="starting">
     /// What start-up makes on worker threads while the window is made; the window waits for its scene when it initialises.
@@ -112,7 +111,6 @@ public class QuelmarkGame : Game
         if (SdlEventWatch.TakeRepaint())
             repaintFrames = RepaintFrames;
         FitToWindow();
-        KeepDisplayAwakeIfAsked();
         try
         {
             DeliverInput();
@@ -175,18 +173,6 @@ public class QuelmarkGame : Game
         Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
         // The line the benchmark reads, the same as the bare window's.
         Log.Write($"first frame: {sinceStart:0} ms");
-    }
-
-    /// <summary>
-    /// SDL's video calls belong to the thread that made the window, and the app asks while its scene is built on
-    /// another, so the request waits here for the next update.
-    /// </summary>
-    private void KeepDisplayAwakeIfAsked()
-    {
-        if (isDisplayKeptAwake || !App.IsKeptAwake)
-            return;
-        Sdl.KeepDisplayAwake();
-        isDisplayKeptAwake = true;
     }
 
     private void FitToWindow()

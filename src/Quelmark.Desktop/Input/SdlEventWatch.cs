@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -35,7 +34,7 @@ public static class SdlEventWatch
         pointer.Clear();
     }
 
-    public static bool TryTakePointer([MaybeNullWhen(false)] out PointerEvent e) => pointer.TryDequeue(out e);
+    public static bool TryTakePointer(out PointerEvent e) => pointer.TryDequeue(out e);
 
     /// <summary>True once after any window event since the last call.</summary>
     public static bool TakeRepaint() => Interlocked.Exchange(ref repaint, 0) != 0;

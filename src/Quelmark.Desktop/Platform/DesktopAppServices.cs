@@ -5,7 +5,8 @@ namespace Quelmark.Desktop.Platform;
 
 /// <summary>
 /// App services of the desktop: packaged files beside the executable, the writable folder in the
-/// user's data directory and the build's version. The window keeps the display awake once the app asks for it.
+/// user's data directory and the build's version. The display is kept awake by MonoGame's SDL platform, which turns
+/// the screen saver off for as long as the window is open, so the app's request to keep it awake finds it done.
 /// </summary>
 public sealed class DesktopAppServices : FolderAppServices
 {

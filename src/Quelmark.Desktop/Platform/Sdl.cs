@@ -18,13 +18,6 @@ public static partial class Sdl
 
     public static unsafe void DeleteEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch) => SDL_DelEventWatch(watch, IntPtr.Zero);
 
-    /// <summary>Keeps the screen saver and display sleep off.</summary>
-    public static void KeepDisplayAwake()
-    {
-        SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "0");
-        SDL_DisableScreenSaver();
-    }
-
     /// <summary>
     /// Fails when SDL found no screen and fell back to a video driver that shows nothing, where the app would run
     /// on unseen; a driver asked for in SDL_VIDEODRIVER is left alone.
@@ -67,12 +60,6 @@ public static partial class Sdl
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SDL_ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
-
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SDL_SetHint(string name, string value);
-
-    [LibraryImport(Library)]
-    private static partial void SDL_DisableScreenSaver();
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetCurrentVideoDriver();

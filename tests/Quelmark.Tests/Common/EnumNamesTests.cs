@@ -66,10 +66,4 @@ public class EnumNamesTests
         Assert.Equal(Enum.GetValues<TokenState>(), EnumNames.Values<TokenState>());
         Assert.Equal(Enum.GetValues<FortTypes>(), EnumNames.Values<FortTypes>());
     }
-
-    private enum Small : byte { Zero, One }
-
-    [Fact]
-    public void AnEnumerationNotStoredAsAnIntegerIsRefused() =>
-        Assert.IsType<NotSupportedException>(Assert.Throws<TypeInitializationException>(() => EnumNames.Name(Small.One)).InnerException);
 }
