@@ -14,8 +14,8 @@ public sealed class HalfMarkPainter(Fonts fonts)
     private const int Size = TokenPainter.Size;
 
     /// <summary>The sash lies between these two diagonals, x + y = near and x + y = far.</summary>
-    private const float Near = 26f;
-    private const float Far = 62f;
+    private const float Near = 22f;
+    private const float Far = 66f;
 
     public SpriteJob Job() => new(SpriteNames.MarkHalf, Size, Size, Draw);
 
@@ -40,7 +40,7 @@ public sealed class HalfMarkPainter(Fonts fonts)
         }
         canvas.Translate((Near + Far) / 4, (Near + Far) / 4);
         canvas.RotateDegrees(-45);
-        using var half = Fonts.Font(fonts.Bold, 26);
+        using var half = Fonts.Font(fonts.Bold, 32);
         Paint.CentredText(canvas, "\u00BD", 0, 0, half, Palette.Ink);
         canvas.Restore();
     }

@@ -23,22 +23,25 @@ public static class SlotPainter
     ];
 
     /// <summary>
-    /// Behind the strike's counter and number once they are set: a gold glow round the counter with red aiming
-    /// ticks at its corners, as on the attacked hex, so the strike looks armed rather than switched off.
+    /// Behind the strike's counter and number once they are set: a warm gold field in a gold frame round both,
+    /// with red aiming ticks at its corners as on the attacked hex, so the strike looks armed rather than
+    /// switched off. The counter covers the middle; the frame shows round it and beside the number.
     /// </summary>
     private static void Ready(SKCanvas canvas)
     {
-        var frame = new SKRect(4, 1, ArtButton.Width - 4, 143);
-        using (var glow = Paint.Stroke(Palette.Gold.WithAlpha(110), 9))
-            canvas.DrawRoundRect(frame, 14, 14, glow);
-        using (var rim = Paint.Stroke(Palette.Gold, 3.5f))
+        var frame = new SKRect(2, 2, ArtButton.Width - 2, ArtButton.Height - 2);
+        using (var field = Paint.Fill(Palette.Gold.WithAlpha(90)))
+            canvas.DrawRoundRect(frame, 14, 14, field);
+        using (var rim = Paint.Stroke(Palette.Gold, 4))
             canvas.DrawRoundRect(frame, 14, 14, rim);
-        using var tick = Paint.Stroke(Palette.Red, 5);
-        tick.StrokeCap = SKStrokeCap.Square;
+        using var tick = Paint.Stroke(Palette.Red, 6);
         foreach (var (x, y, dx, dy) in (ReadOnlySpan<(float, float, float, float)>)[(frame.Left, frame.Top, 1, 1), (frame.Right, frame.Top, -1, 1), (frame.Left, frame.Bottom, 1, -1), (frame.Right, frame.Bottom, -1, -1)])
         {
-            canvas.DrawLine(x, y, x + 18 * dx, y, tick);
-            canvas.DrawLine(x, y, x, y + 18 * dy, tick);
+            using var corner = new SKPath();
+            corner.MoveTo(x + 30 * dx, y + 3 * dy);
+            corner.LineTo(x + 3 * dx, y + 3 * dy);
+            corner.LineTo(x + 3 * dx, y + 30 * dy);
+            canvas.DrawPath(corner, tick);
         }
     }
 
