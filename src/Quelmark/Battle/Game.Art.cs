@@ -9,13 +9,14 @@ public partial class Game
     /// A lone artillery strike on the centre token with the artillery token's bombing strength, decided by one die
     /// in the bombing table. It never costs more than one step, reports in the battle report, and resets the game.
     /// </summary>
-    public void ArtBattle(int artToken, bool isHalfForce)
+    public void ArtBattle(int artToken, bool isHalfForce) => Resolve(() => ResolveStrike(artToken, isHalfForce));
+
+    private void ResolveStrike(int artToken, bool isHalfForce)
     {
         Audio.PlaySoundEvent(SoundEvents.BattleArtReport);
         WinResult.Reset();
         Audio.PlaySoundEvent(SoundEvents.TextPrint);
         ArtStrike(artToken, isHalfForce);
-        ResetGame();
     }
 
     /// <summary>The strike itself: the die, the damage and its report, and the glory line when the centre token falls.</summary>

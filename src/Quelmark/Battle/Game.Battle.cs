@@ -31,6 +31,11 @@ public partial class Game
         set => (isNeedAggressorBomb, isNeedDefenderBomb) = value;
     }
 
+    /// <summary>What the report says when a battle or a strike could not be resolved; the set-up stands as it was.</summary>
+    internal const string FailureText =
+        Palette.ReportRed + "Бой не удалось рассчитать.</color>\n\nПроизошла внутренняя ошибка, подробности записаны в журнал. " +
+        "Ничего не изменилось: фишки стоят так же, как до начала боя.";
+
     /// <summary>
     /// The battle as a timed sequence: the battle sound, a pause, then the whole report at once. The daisy is read
     /// only after the pause, so what stands then is what is fought; the game is reset at the end.
@@ -39,10 +44,44 @@ public partial class Game
     {
         Audio.PlaySoundEvent(SoundEvents.BattleReport);
         yield return Wait.ForSeconds(BattleSoundSeconds);
-        Data.InOneTransaction(ResolveBattle);
+        Resolve(ResolveBattle);
     }
 
-    /// <summary>Fights the phases that take place, narrates them and the glory earned, and resets the game.</summary>
+    /// <summary>
+    /// Resolves a battle or a strike in one transaction together with the daisy's clearing, then forgets the set-up.
+    /// Whatever fails on the way, the transaction is rolled back, so the daisy, the game and the board keep the
+    /// set-up as it was, and the report says that nothing changed.
+    /// </summary>
+    private void Resolve(Action resolve)
+    {
+        try
+        {
+            Data.InOneTransaction(() =>
+            {
+                resolve();
+                Data.ResetDaisy();
+            });
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+            return;
+        }
+        ForgetSetUp();
+    }
+
+    private void ReportFailure(Exception e)
+    {
+        log.Write("Error: the battle could not be resolved: " + e.Message);
+        log.Write(e.ToString());
+        ClearGlory();
+        WinResult.Reset();
+        Audio.PlaySoundEvent(SoundEvents.TextPrint);
+        WinResult.Append(FailureText);
+        scrMain.AfterFailedBattle();
+    }
+
+    /// <summary>Fights the phases that take place and narrates them and the glory earned.</summary>
     private void ResolveBattle()
     {
         WinResult.Reset();
@@ -59,7 +98,6 @@ public partial class Game
             report.Append("\nИгрок РККА зарабатывает\n" + Palette.ReportRed + GetScore(ScoreRKKA) + "</color> славы.");
         if (ScoreGermany >= 1)
             report.Append("\nИгрок вермахта зарабатывает\n" + Palette.ReportRed + GetScore(ScoreGermany) + "</color> славы.");
-        ResetGame();
     }
 
     /// <summary>

@@ -131,7 +131,15 @@ public partial class Game
         ResetGame();
     }
 
+    /// <summary>Clears the daisy, then the set-up kept in memory and the board; a daisy that cannot be cleared changes nothing.</summary>
     public void ResetGame()
+    {
+        Data.ResetDaisy();
+        ForgetSetUp();
+    }
+
+    /// <summary>The scores, the sides, the support tokens and the board return to an empty set-up; the daisy is cleared already.</summary>
+    private void ForgetSetUp()
     {
         ClearGlory();
         Aggressor = Side.None;
@@ -140,7 +148,6 @@ public partial class Game
         ArtSupportToken = ArtSupportToken2 = ArtSupportToken3 = ArtSupportToken4 = 0;
         AviaSupportToken = AviaSupportToken2 = AviaSupportToken3 = AviaSupportToken4 = 0;
         ResetCount++;
-        Data.ResetDaisy();
         scrMain.Reset();
     }
 

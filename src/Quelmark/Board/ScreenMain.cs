@@ -42,11 +42,8 @@ public sealed partial class ScreenMain
     internal readonly Label txtInitial;
     internal readonly Label txtVersion;
 
-    /// <summary>True from the tap on the battle button until the game resets.</summary>
+    /// <summary>True from the tap on the battle button until the game resets or the battle fails.</summary>
     private bool isBattlePending;
-
-    /// <summary>True while a step of the battle runs: the reset it ends with must not stop it.</summary>
-    private bool isBattleResolving;
 
     public ScreenMain(Game game, SceneKit kit)
     {
@@ -101,9 +98,7 @@ public sealed partial class ScreenMain
 
     public void Reset()
     {
-        if (isBattlePending && !isBattleResolving)
-            scheduler.StopAll(this);
-        isBattlePending = false;
+        EndPendingBattle();
 
         txtVersion.Text = "версия: " + app.Version;
 
@@ -179,34 +174,40 @@ public sealed partial class ScreenMain
     /// <summary>Whether a battle was started and the game has not been reset since.</summary>
     internal bool IsBattlePending => isBattlePending;
 
+    /// <summary>
+    /// From the tap on, the set-up is fixed: nothing on the board acts until the battle's report shows, so what is
+    /// fought is what stood when the button was pressed.
+    /// </summary>
     private void OnClickBattle()
     {
         btnBattle.Interactable = false;
         btnReset.Interactable = false;
         isBattlePending = true;
         RefreshChances();
-        scheduler.Start(this, PendingBattle());
+        root.Interactable = false;
+        scheduler.Start(this, game.Battle());
     }
 
-    /// <summary>Runs the game's battle sequence, marking its steps so that the reset at its end does not stop it.</summary>
-    private IEnumerable<Wait?> PendingBattle()
+    /// <summary>
+    /// A battle or a strike that could not be resolved changed nothing: the set-up stands, and the board takes
+    /// taps again to fight it once more or to reset it.
+    /// </summary>
+    public void AfterFailedBattle()
     {
-        using var battle = game.Battle().GetEnumerator();
-        while (StepBattle(battle))
-            yield return battle.Current;
+        if (isBattlePending)
+        {
+            // Both were usable when the battle button was pressed, and the set-up it was pressed for stands.
+            btnBattle.Interactable = true;
+            btnReset.Interactable = true;
+        }
+        EndPendingBattle();
+        RefreshChances();
     }
 
-    private bool StepBattle(IEnumerator<Wait?> battle)
+    private void EndPendingBattle()
     {
-        isBattleResolving = true;
-        try
-        {
-            return battle.MoveNext();
-        }
-        finally
-        {
-            isBattleResolving = false;
-        }
+        isBattlePending = false;
+        root.Interactable = true;
     }
 
     public void OnClickReset() => game.ResetGame();

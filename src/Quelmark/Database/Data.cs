@@ -115,7 +115,8 @@ public partial class Data : IDisposable
 
     /// <summary>
     /// Runs work whose statements reach the file together, once, instead of one write at a time: a battle's
-    /// resolution. What the work wrote before it failed stays written, so the transaction is committed either way.
+    /// resolution. Work that fails leaves nothing of what it wrote: the transaction is rolled back and the failure
+    /// passes on.
     /// </summary>
     public void InOneTransaction(Action work)
     {
@@ -123,10 +124,10 @@ public partial class Data : IDisposable
         try
         {
             work();
+            transaction.Commit();
         }
         finally
         {
-            transaction.Commit();
             transaction.Dispose();
             transaction = null;
         }

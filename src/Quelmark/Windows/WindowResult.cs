@@ -34,6 +34,8 @@ public sealed class WindowResult : WindowFade, IBattleReport
     private readonly VerticalLayout report;
     internal readonly ScrollBar barReport;
 
+    /// <summary>Owns the typewriter's sequences, so that a new narration stops the typing without touching the fades.</summary>
+    private readonly object typewriter = new();
     private readonly Queue<Task> queue = new();
     private readonly List<PhaseFigures> figures = new();
     private bool isInterrupt;
@@ -69,9 +71,10 @@ public sealed class WindowResult : WindowFade, IBattleReport
         Reset();
     }
 
-    /// <summary>Empties the report for a new narration; a typing under way goes on and the window stays as it is.</summary>
+    /// <summary>Empties the report for a new narration and stops a typing under way; the window stays as it is.</summary>
     public void Reset()
     {
+        kit.Scheduler.StopAll(typewriter);
         foreach (var line in outputLines)
         {
             line.Text = "";
@@ -126,6 +129,9 @@ public sealed class WindowResult : WindowFade, IBattleReport
 
     public void AppendFigures(PhaseFigures phase) => figures.Add(phase);
 
+    /// <summary>Whether the typewriter is still writing the report out.</summary>
+    public bool IsTyping => kit.Scheduler.IsRunning(typewriter);
+
     /// <summary>Opens the window with the attacking general's portrait, unless it is already open.</summary>
     public void Show()
     {
@@ -140,6 +146,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public void OnClickClose()
     {
         StopAllSequences();
+        kit.Scheduler.StopAll(typewriter);
         isInterrupt = true;
         game.Audio.PlaySoundEvent(SoundEvents.StopTotal);
         BeginFadeOut();
@@ -166,7 +173,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     {
         var line = outputLines.FirstOrDefault(l => l.Text.Length == 0)
             ?? throw new InvalidOperationException("Закончился пул текстовых строк");
-        StartSequence(TextPrint(line, text));
+        kit.Scheduler.Start(typewriter, TextPrint(line, text));
         line.MoveToEnd();
         line.Show();
     }

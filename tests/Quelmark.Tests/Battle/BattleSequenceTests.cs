@@ -11,7 +11,7 @@ public class BattleSequenceTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    /// <summary>Runs both steps of the battle at once, so an internal error reaches the test instead of the log.</summary>
+    /// <summary>Runs both steps of the battle at once and reads the report once it is typed out.</summary>
     private List<string> FightAndRead()
     {
         foreach (var _ in scene.Game.Battle())
@@ -140,7 +140,7 @@ public class BattleSequenceTests : IDisposable
         Assert.Empty(scene.Slots());
         Assert.True(scene.Scene.WinResult.IsShown);
         Assert.True(scene.Scene.Audio.EffectChannel.IsPlaying);
-        Assert.True(scene.Scene.Loop.Scheduler.IsRunning(scene.Scene.WinResult));
+        Assert.True(scene.Scene.WinResult.IsTyping);
 
         scene.StepUntilIdle();
         Assert.Equal("Фишка <color=#a33b3b>101</color> отступает.", ReportTranscript.Read(scene.Scene.WinResult)[3]);

@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Tests.Support;
 using static Quelmark.Tests.Board.Tokens;
 
 namespace Quelmark.Tests.Board;
@@ -95,68 +96,73 @@ public class SafeguardTests : IDisposable
         Assert.Empty(player.Scene.Errors);
     }
 
-    /// <summary>The defender's infantry in the centre under the aggressor's aircraft: a battle can start.</summary>
+    /// <summary>
+    /// RKKA's infantry in the centre under Germany's attack aircraft, Germany's infantry beside it with a fighter
+    /// over it, and both support rows open: a battle can start, and every kind of control is on the board.
+    /// </summary>
     private void StartBattle()
     {
         player.EnterBottom(0, RkkaInfantry);
         player.EnterTop(0, GermanAttack);
+        player.EnterBottom(1, GermanInfantry);
+        player.EnterTop(1, GermanFighter);
         player.Tap(Main.btnBattle);
     }
 
-    [Fact]
-    public void AnEntryOpenedBeforeTheBattlesResetChangesNothingAfterIt()
+    private Quelmark.Toolkit.Widgets.Button BoardControl(string name) => name switch
+    {
+        "empty cell" => player.Hex(2).btnBig,
+        "upper slot delete" => player.Hex(1).btnTopDelete,
+        "lower slot delete" => player.Hex(1).btnBottomDelete,
+        "delete all" => player.Hex(0).btnBottomDelete,
+        "artillery support" => Main.btnSupport,
+        "air support" => Main.btnAviaSupport,
+        "weather" => Main.btnWeather,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [InlineData("empty cell")]
+    [InlineData("upper slot delete")]
+    [InlineData("lower slot delete")]
+    [InlineData("delete all")]
+    [InlineData("artillery support")]
+    [InlineData("air support")]
+    [InlineData("weather")]
+    public void DuringTheBattlesWaitNoControlOfTheBoardOpensAnything(string control)
     {
         StartBattle();
-        player.Type(player.Hex(2).btnBig, GermanInfantry.ToString());
-        player.Scene.StepSeconds(1.6f);
-        Assert.Equal(Side.None, player.Scene.Game.Aggressor);
-        Assert.True(player.Input.IsShown);
-        player.CloseReport();
-        player.Tap(player.Input.btnOk);
+        player.Scene.Step(10);
+        player.Tap(BoardControl(control));
         player.Scene.Step(BoardPlayer.FadeFrames);
+        Assert.DoesNotContain(player.Scene.Scene.Windows, window => window.IsShown);
 
-        Assert.Equal((0, 0), player.DaisyRow(2));
-        Assert.Equal(0, player.Hex(2).BottomToken);
-        Assert.False(player.Hex(2).root.IsVisible);
-        Assert.False(Main.btnArt.IsVisible || Main.btnBattle.Interactable);
+        player.Scene.StepSeconds(1.5f);
+        Assert.True(player.Scene.Scene.WinResult.IsShown);
+        Assert.DoesNotContain(player.Scene.Scene.Windows, window => window.IsShown && window != player.Scene.Scene.WinResult);
+        Assert.Equal(Side.None, player.Scene.Game.Aggressor);
+        Assert.True(Main.root.Interactable);
         Assert.Empty(player.Scene.Errors);
     }
 
     [Fact]
-    public void AStrikeOrSupportEntryOpenedBeforeTheBattlesResetChangesNothingAfterIt()
+    public void TheStrikesReportCoversTheBoardAtTheTapOnTheFireButton()
     {
-        StartBattle();
-        player.Type(Main.btnArt, GermanArtillery.ToString());
-        player.Scene.StepSeconds(1.6f);
-        player.CloseReport();
-        player.Tap(player.Input.btnOk);
-        player.Scene.Step(BoardPlayer.FadeFrames);
-        Assert.Equal(0, Main.ArtToken);
-        Assert.False(Main.btnArtFire.IsVisible);
-        Assert.True(player.Hex(0).btnBig.Interactable);
+        player.EnterBottom(0, RkkaInfantry);
+        player.Enter(Main.btnArt, GermanArtillery.ToString());
+        var cell = player.Hex(0).btnBig;
+        player.Tap(Main.btnArtFire);
+        var report = player.Scene.Scene.WinResult;
+        Assert.True(report.IsShown);
+        Assert.Contains(player.Scene.Stage.TapTarget(cell.ScreenBounds.Center), report.Root.Descendants().Append(report.Root));
     }
 
     [Fact]
-    public void ADeletionAskedBeforeTheBattlesResetDoesNothingAfterIt()
+    public void AfterTheBattleTheBoardTakesANewSetUp()
     {
         StartBattle();
-        player.Tap(player.Hex(0).btnTopDelete);
-        player.Scene.StepSeconds(1.6f);
-        var resets = player.Scene.Game.ResetCount;
-        player.Tap(player.Dialog.btnYes);
-        player.Scene.Step(BoardPlayer.FadeFrames);
-        Assert.Equal(resets, player.Scene.Game.ResetCount);
-        Assert.True(player.Hex(0).btnBig.IsVisible);
-        Assert.False(player.Hex(0).imgBig.IsVisible);
-    }
-
-    [Fact]
-    public void WhileABattleIsPendingASlotChangeKeepsTheBattleButtonOff()
-    {
-        StartBattle();
-        player.EnterBottom(2, GermanInfantry);
         Assert.True(Main.IsBattlePending);
-        Assert.False(Main.btnBattle.Interactable);
+        Assert.False(Main.btnBattle.Interactable || Main.btnReset.Interactable);
         player.Scene.StepSeconds(1.6f);
         Assert.True(player.Scene.Scene.WinResult.IsShown);
         Assert.False(Main.IsBattlePending);
@@ -165,20 +171,5 @@ public class SafeguardTests : IDisposable
         player.EnterBottom(0, RkkaInfantry);
         player.EnterTop(0, GermanAttack);
         Assert.True(Main.btnBattle.Interactable);
-    }
-
-    [Fact]
-    public void AResetWhileABattleIsPendingStopsIt()
-    {
-        StartBattle();
-        player.Answer(player.Hex(0).btnBottomDelete, "Удалить ВСЕ фишки?", isYes: true);
-        Assert.Equal(Side.None, player.Scene.Game.Aggressor);
-        var resets = player.Scene.Game.ResetCount;
-        player.Scene.StepSeconds(2f);
-        Assert.False(player.Scene.Scene.WinResult.IsShown);
-        Assert.Equal(0, player.Scene.Dice.Drawn);
-        Assert.Equal(resets, player.Scene.Game.ResetCount);
-        Assert.False(Main.IsBattlePending);
-        Assert.Empty(player.Scene.Errors);
     }
 }

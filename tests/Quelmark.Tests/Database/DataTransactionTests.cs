@@ -5,27 +5,39 @@ namespace Quelmark.Tests.Database;
 
 public class DataTransactionTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void WritesOfTheWorkAreInTheFileAfterItEvenWhenItFails(bool fails)
+    [Fact]
+    public void WritesOfTheWorkAreInTheFileAfterIt()
     {
         using var db = FixtureDatabase.Create();
 
-        void Work()
+        db.Data.InOneTransaction(() =>
         {
             db.Data.SetTokenSelected(1, 201, true, FortTypes.None, TokenState.Strong);
             db.Data.SetTokenState(1, true, TokenState.Half);
-            if (fails)
-                throw new InvalidOperationException("internal error");
-        }
-
-        if (fails)
-            Assert.Throws<InvalidOperationException>(() => db.Data.InOneTransaction(Work));
-        else
-            db.Data.InOneTransaction(Work);
+        });
 
         Assert.Equal("201/Half", LowerSlotSeenByAnotherConnection(db, 1));
+        db.Data.SetTokenState(1, true, TokenState.Empty);
+        Assert.Equal("201/Empty", LowerSlotSeenByAnotherConnection(db, 1));
+    }
+
+    [Fact]
+    public void WorkThatFailsLeavesNothingOfWhatItWroteAndTheNextWritesReachTheFile()
+    {
+        using var db = FixtureDatabase.Create();
+        db.Data.SetTokenSelected(1, 201, true, FortTypes.None, TokenState.Strong);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => db.Data.InOneTransaction(() =>
+        {
+            db.Data.SetTokenState(1, true, TokenState.Half);
+            db.Data.SetTokenSelected(2, 202, true, FortTypes.None, TokenState.Strong);
+            throw new InvalidOperationException("internal error");
+        }));
+
+        Assert.Equal("internal error", failure.Message);
+        Assert.Equal("201/Strong", LowerSlotSeenByAnotherConnection(db, 1));
+        Assert.Equal(TokenState.Strong, db.Data.GetTokenState(1, true));
+        Assert.Equal(0, db.Data.GetTokenFromDaisy(2, true));
         db.Data.SetTokenState(1, true, TokenState.Empty);
         Assert.Equal("201/Empty", LowerSlotSeenByAnotherConnection(db, 1));
     }
