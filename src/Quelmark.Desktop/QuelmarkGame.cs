@@ -207,7 +207,7 @@ public class QuelmarkGame : Game
     {
         switch (command)
         {
-            case KeyCommand.TypeDigit:
+            case KeyCommand.TypeCharacter:
                 Stage.TypeCharacter(character);
                 break;
             case KeyCommand.Backspace:

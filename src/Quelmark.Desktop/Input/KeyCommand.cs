@@ -4,7 +4,7 @@ namespace Quelmark.Desktop.Input;
 public enum KeyCommand
 {
     None,
-    TypeDigit,
+    TypeCharacter,
     Backspace,
     Enter,
     Escape,

@@ -4,16 +4,17 @@ namespace Quelmark.Desktop.Input;
 
 /// <summary>
 /// Turns the window's keyboard events into commands. Typed characters come from text input, where the
-/// number pad's digits arrive as the same characters and backspace as '\b'. Enter, Escape and F11 come
-/// from key presses, since the number pad's Enter produces no text.
+/// number pad's digits arrive as the same characters and backspace as '\b'; every character that is typed,
+/// digit or not, goes to the entry field, which decides what it takes and says what it refuses. Enter,
+/// Escape and F11 come from key presses, since the number pad's Enter produces no text.
 /// </summary>
 public static class KeyRouting
 {
     public static KeyCommand FromCharacter(char c) => c switch
     {
-        >= '0' and <= '9' => KeyCommand.TypeDigit,
         '\b' => KeyCommand.Backspace,
-        _ => KeyCommand.None,
+        _ when char.IsControl(c) => KeyCommand.None,
+        _ => KeyCommand.TypeCharacter,
     };
 
     public static KeyCommand FromKey(Keys key) => key switch

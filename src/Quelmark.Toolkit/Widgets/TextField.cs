@@ -4,7 +4,8 @@ namespace Quelmark.Toolkit.Widgets;
 
 /// <summary>
 /// A one-line text entry. Every change of its text, typed or set, is reported through
-/// <see cref="ValueChanged"/>. Typing keeps to the character limit and the accepted characters.
+/// <see cref="ValueChanged"/>. Typing keeps to the character limit and the accepted characters; a typed character
+/// the field does not take is reported through <see cref="Refused"/>, so the user can be told.
 /// </summary>
 public class TextField : Widget
 {
@@ -19,6 +20,9 @@ public class TextField : Widget
     }
 
     public event Action<string>? ValueChanged;
+
+    /// <summary>A typed character the field did not take: one it does not accept, or one past the limit.</summary>
+    public event Action<char>? Refused;
 
     public string Text
     {
@@ -67,14 +71,15 @@ public class TextField : Widget
 
     public override bool CatchesTaps => true;
 
-    /// <summary>Types one character at the end, if the field takes it and has room.</summary>
+    /// <summary>Types one character at the end if the field takes it and has room; refuses it otherwise.</summary>
     public void Type(char c)
     {
-        if (Accepts is { } accepts && !accepts(c))
-            return;
-        if (CharacterLimit > 0 && text.Length >= CharacterLimit)
-            return;
-        Text = text + c;
+        var isAccepted = Accepts is not { } accepts || accepts(c);
+        var hasRoom = CharacterLimit <= 0 || text.Length < CharacterLimit;
+        if (isAccepted && hasRoom)
+            Text = text + c;
+        else
+            Refused?.Invoke(c);
     }
 
     /// <summary>Deletes the last character, if any.</summary>

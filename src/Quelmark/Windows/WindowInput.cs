@@ -3,6 +3,7 @@ using Quelmark.Common;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Timing;
 using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Windows;
@@ -11,10 +12,15 @@ namespace Quelmark.Windows;
 /// The number pad on which a token is entered by its three digits, with the fortification of its hex and
 /// half force. The caller's validator judges every complete entry; OK hands the result to the caller's
 /// follow-up. The system keyboard types into the same entry field and goes through the same change handler.
+/// A key the entry cannot take, a fourth digit or a character that is no digit, changes nothing in the entry
+/// and says why in red for a moment.
 /// </summary>
 public sealed class WindowInput : WindowFade
 {
     private const int EntryLength = 3;
+    private const float RefusalSeconds = 2f;
+    private const string TooLong = "Номер фишки — три цифры.";
+    private const string NotADigit = "Номер фишки набирается только цифрами.";
 
     internal readonly TextField inputField;
     internal readonly Label lblCaption;
@@ -35,6 +41,8 @@ public sealed class WindowInput : WindowFade
     private bool isHalfForce;
     private Validator validator = RefuseAll;
     private Action<int, FortTypes, bool>? function;
+    private Sequence? refusal;
+    private string captionUnderRefusal = "";
 
     public WindowInput(Game game, SceneKit kit)
         : base(game, kit, "winInput", new Rect(440, 100, 1040, 880))
@@ -49,7 +57,7 @@ public sealed class WindowInput : WindowFade
             Color = Palette.Ink,
             Background = kit.Sprite(SpriteNames.TilePad),
             CharacterLimit = EntryLength,
-            Accepts = c => c >= '0' && c <= '9',
+            Accepts = IsEntryDigit,
         });
 
         btnKeybords = new Button[10];
@@ -82,6 +90,7 @@ public sealed class WindowInput : WindowFade
             btnKeybords[i].Click += () => OnClickKey(key);
         }
         inputField.ValueChanged += _ => OnInputFieldValueChanged();
+        inputField.Refused += OnInputFieldRefused;
     }
 
     public void Open(string hint, bool isAllowFort, bool isHalfButton, bool isCancelButton, Validator validator,
@@ -111,8 +120,12 @@ public sealed class WindowInput : WindowFade
         kit.Stage.Focus(inputField);
     }
 
+    /// <summary>The characters a token number is made of: the ASCII digits, not every character counted as a digit.</summary>
+    private static bool IsEntryDigit(char c) => c is >= '0' and <= '9';
+
     private void OnInputFieldValueChanged()
     {
+        refusal?.Stop();
         lblCaption.Text = "";
         ButtonOnOff(inputField.Text);
     }
@@ -131,10 +144,26 @@ public sealed class WindowInput : WindowFade
 
     private void OnClickKey(int key)
     {
-        if (inputField.Text.Length > EntryLength - 1)
-            return;
-        inputField.Text += key.ToString();
-        game.Audio.PlaySoundEvent(SoundEvents.Button);
+        var entry = inputField.Text;
+        inputField.Type((char)('0' + key));
+        if (inputField.Text != entry)
+            game.Audio.PlaySoundEvent(SoundEvents.Button);
+    }
+
+    /// <summary>Says in red why the key changed nothing, over the caption, which comes back after a moment.</summary>
+    private void OnInputFieldRefused(char c)
+    {
+        if (refusal is not { IsFinished: false })
+            captionUnderRefusal = lblCaption.Text;
+        refusal?.Stop();
+        lblCaption.Text = Palette.PanelRed + (IsEntryDigit(c) ? TooLong : NotADigit) + "</color>";
+        refusal = StartSequence(RestoreCaption());
+    }
+
+    private IEnumerable<Wait?> RestoreCaption()
+    {
+        yield return Wait.ForSeconds(RefusalSeconds);
+        lblCaption.Text = captionUnderRefusal;
     }
 
     private void OnClickBackspace()

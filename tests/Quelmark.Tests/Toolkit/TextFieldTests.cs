@@ -18,6 +18,21 @@ public class TextFieldTests
         Assert.Equal(expected, field.Text);
     }
 
+    [Theory]
+    [InlineData("123", "")]
+    [InlineData("12345", "45")]
+    [InlineData("1a2b", "ab")]
+    [InlineData("x123y", "xy")]
+    public void EveryCharacterTheFieldDoesNotTakeIsReportedAsRefusedAndNothingElse(string typed, string refused)
+    {
+        var field = new TextField { CharacterLimit = 3, Accepts = c => c >= '0' && c <= '9' };
+        var refusals = new List<char>();
+        field.Refused += refusals.Add;
+        foreach (var c in typed)
+            field.Type(c);
+        Assert.Equal(refused, new string(refusals.ToArray()));
+    }
+
     [Fact]
     public void EveryChangeIsReportedOnceAndBackspaceOnEmptyReportsNothing()
     {

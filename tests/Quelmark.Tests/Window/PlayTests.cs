@@ -84,7 +84,7 @@ public sealed class PlayTests
     }
 
     /// <summary>The light red of refusals on the dark panel, give or take the blending at the letters' edges.</summary>
-    private static bool IsRed(int r, int g, int b)
+    internal static bool IsRed(int r, int g, int b)
     {
         var red = Rgba.Parse(Palette.PanelRed["<color=".Length..^1])!.Value;
         return Math.Abs(r - red.R * 255) < 40 && Math.Abs(g - red.G * 255) < 40 && Math.Abs(b - red.B * 255) < 40 && r > g + 60;

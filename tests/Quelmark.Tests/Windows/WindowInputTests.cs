@@ -59,7 +59,7 @@ public class WindowInputTests : IDisposable
     [InlineData("12", "12", false, "")]
     [InlineData("125", "125", true, "")]
     [InlineData("925", "925", false, "<color=#ff8a80>" + Refusal + "</color>")]
-    [InlineData("1257", "125", true, "")]
+    [InlineData("1257", "125", true, "<color=#ff8a80>Номер фишки — три цифры.</color>")]
     public void EveryKeyRevalidatesAndOnlyAThreeDigitAcceptedEntryEnablesOk(string keys, string entry, bool isOk, string caption)
     {
         Open();
@@ -87,6 +87,58 @@ public class WindowInputTests : IDisposable
         scene.Game.Audio.EffectChannel.Stop();
         scene.Tap(window.btnBackspace);
         Assert.False(IsSoundPlaying);
+    }
+
+    private const string TooLong = "<color=#ff8a80>Номер фишки — три цифры.</color>";
+    private const string NotADigit = "<color=#ff8a80>Номер фишки набирается только цифрами.</color>";
+
+    public static TheoryData<string, bool, string, string, string, bool> Refusals => new()
+    {
+        // what is typed, on the keyboard or the pad; the entry kept; the red refusal; the caption it covers; OK
+        { "2011", false, "201", TooLong, "<color=#ff8a80>" + Refusal + "</color>", false },
+        { "2011", true, "201", TooLong, "<color=#ff8a80>" + Refusal + "</color>", false },
+        { "1011", false, "101", TooLong, "", true },
+        { "1257", true, "125", TooLong, "", true },
+        { "12ж", true, "12", NotADigit, "", false },
+        { "x", true, "", NotADigit, "Введите 3-значный номер фишки.", false },
+        { "1٣", true, "1", NotADigit, "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void AKeyTheEntryCannotTakeKeepsTheEntryAndSaysWhyInRedForAMoment(string typed, bool isKeyboard, string entry,
+        string refusal, string covered, bool isOk)
+    {
+        Open();
+        if (isKeyboard)
+            scene.Type(typed);
+        else
+            Keys(typed);
+        Assert.Equal(entry, window.inputField.Text);
+        Assert.Equal(refusal, window.lblCaption.Text);
+        Assert.Equal(isOk, window.btnOk.Interactable);
+
+        scene.StepSeconds(1.5f);
+        Assert.Equal(refusal, window.lblCaption.Text);
+        scene.StepSeconds(0.6f);
+        Assert.Equal(covered, window.lblCaption.Text);
+        Assert.Equal(entry, window.inputField.Text);
+        Assert.Equal(isOk, window.btnOk.Interactable);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void AChangeOfTheEntryEndsTheRefusalAndItsCaptionStays()
+    {
+        Open();
+        Keys("9251");
+        Assert.Equal(TooLong, window.lblCaption.Text);
+        scene.Tap(window.btnBackspace);
+        Assert.Equal("", window.lblCaption.Text);
+        scene.StepSeconds(3f);
+        Assert.Equal("", window.lblCaption.Text);
+        Keys("5");
+        Assert.Equal("<color=#ff8a80>" + Refusal + "</color>", window.lblCaption.Text);
     }
 
     [Fact]
@@ -190,6 +242,8 @@ public class WindowInputTests : IDisposable
         scene.Type("x78");
         Assert.Equal("927", window.inputField.Text);
         Assert.Equal(["927"], validated);
+        Assert.Equal(TooLong, window.lblCaption.Text);
+        scene.StepSeconds(2.1f);
         Assert.Equal("<color=#ff8a80>" + Refusal + "</color>", window.lblCaption.Text);
         scene.Stage.PressBackspace();
         scene.Stage.PressBackspace();

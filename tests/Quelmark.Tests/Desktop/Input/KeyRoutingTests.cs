@@ -6,16 +6,18 @@ namespace Quelmark.Tests.Desktop.Input;
 public class KeyRoutingTests
 {
     [Theory]
-    [InlineData('0', KeyCommand.TypeDigit)]
-    [InlineData('5', KeyCommand.TypeDigit)]
-    [InlineData('9', KeyCommand.TypeDigit)]
+    [InlineData('0', KeyCommand.TypeCharacter)]
+    [InlineData('5', KeyCommand.TypeCharacter)]
+    [InlineData('9', KeyCommand.TypeCharacter)]
     [InlineData('\b', KeyCommand.Backspace)]
-    [InlineData('a', KeyCommand.None)]
-    [InlineData('Я', KeyCommand.None)]
-    [InlineData('٣', KeyCommand.None)] // a digit to char.IsDigit, not to a token number
-    [InlineData('-', KeyCommand.None)]
-    [InlineData(' ', KeyCommand.None)]
+    // what the entry does not take still reaches it, so that it can say so
+    [InlineData('a', KeyCommand.TypeCharacter)]
+    [InlineData('Я', KeyCommand.TypeCharacter)]
+    [InlineData('٣', KeyCommand.TypeCharacter)]
+    [InlineData('-', KeyCommand.TypeCharacter)]
+    [InlineData(' ', KeyCommand.TypeCharacter)]
     [InlineData('\r', KeyCommand.None)] // Enter acts from its key, not twice
+    [InlineData('\t', KeyCommand.None)]
     [InlineData('\u001b', KeyCommand.None)]
     public void RoutesTypedCharacters(char character, KeyCommand expected) =>
         Assert.Equal(expected, KeyRouting.FromCharacter(character));
