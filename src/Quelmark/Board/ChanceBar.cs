@@ -28,7 +28,7 @@ public sealed class ChanceBar
             segments[i] = kit.Panel(root, new Rect(0, 0, 0, bounds.Height), name: name + "Segment" + i);
             segments[i].Fill = colours[i];
             numbers[i] = kit.Label(segments[i], new Rect(0, 0, 0, bounds.Height), i.ToString(), bounds.Height * 0.6f,
-                Palette.ButtonText, TextAlign.Center, true, name + "Number" + i);
+                Palette.TextOn(colours[i]), TextAlign.Center, true, name + "Number" + i);
             numbers[i].VerticalAlignment = VerticalAlign.Middle;
         }
     }

@@ -18,14 +18,15 @@ public sealed class ChancesPanel
     /// <summary>Numbers as Russian writes them, with a decimal comma; the app runs with the invariant culture only.</summary>
     private static readonly NumberFormatInfo Russian = new() { NumberDecimalSeparator = "," };
 
+    /// <summary>The results' colours, each far enough in lightness from ink or from light text for its number to read on it.</summary>
     private static readonly Rgba[] GroundColours =
     [
-        Rgba.FromBytes(176, 62, 54), Rgba.FromBytes(128, 120, 106), Rgba.FromBytes(204, 124, 48),
-        Rgba.FromBytes(184, 164, 62), Rgba.FromBytes(108, 146, 68), Rgba.FromBytes(52, 100, 58),
+        Rgba.FromBytes(176, 62, 54), Rgba.FromBytes(96, 90, 80), Rgba.FromBytes(204, 124, 48),
+        Rgba.FromBytes(184, 164, 62), Rgba.FromBytes(128, 168, 84), Rgba.FromBytes(52, 100, 58),
     ];
 
     private static readonly Rgba[] StrikeColours =
-        [Rgba.FromBytes(100, 94, 84), Rgba.FromBytes(128, 120, 106), Rgba.FromBytes(204, 124, 48), Rgba.FromBytes(108, 146, 68)];
+        [Rgba.FromBytes(72, 68, 60), Rgba.FromBytes(96, 90, 80), Rgba.FromBytes(204, 124, 48), Rgba.FromBytes(128, 168, 84)];
 
     private static readonly string[] GroundNames =
         ["потери атакующего", "без потерь", "потери обеих сторон", "отступление", "потери и отступление", "фишка уничтожена"];

@@ -25,4 +25,18 @@ public static class Palette
 
     /// <summary>The dimming over the board behind a window.</summary>
     public static readonly Rgba Dimmer = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>Of the scene's two text colours, the one that stands out more on a fill: ink on light colours, light text on dark.</summary>
+    public static Rgba TextOn(Rgba fill) => Contrast(Ink, fill) >= Contrast(ButtonText, fill) ? Ink : ButtonText;
+
+    /// <summary>How far apart two colours are in lightness, as the ratio of their relative luminances, each plus 0.05.</summary>
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Rgba c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 }

@@ -25,7 +25,7 @@ public sealed class ContrastTests : IDisposable
 
     public static TheoryData<string> Screens => new()
     {
-        "board at start", "battle set up", "strike prepared", "refused number", "artillery hint", "weather",
+        "board at start", "battle set up", "chances of a battle", "strike prepared", "chances of a strike", "refused number", "artillery hint", "weather",
         "report", "quit question", "token inspector", "token info",
     };
 
@@ -68,6 +68,15 @@ public sealed class ContrastTests : IDisposable
                 player.EnterBottom(0, RkkaInfantry);
                 player.EnterBottom(1, GermanFighter, isHalfForce: true);
                 player.Enter(Main.btnArt, GermanArtillery.ToString(), player.Input.btnHalfForce);
+                break;
+            case "chances of a battle":
+                SetUpBattle();
+                ShowEverySegment(Main.pnlChances.barGround, 6);
+                break;
+            case "chances of a strike":
+                player.EnterBottom(0, RkkaInfantry);
+                player.Enter(Main.btnArt, GermanArtillery.ToString());
+                ShowEverySegment(Main.pnlChances.barStrike, 4);
                 break;
             case "refused number":
                 player.EnterBottom(0, RkkaInfantry);
@@ -118,6 +127,14 @@ public sealed class ContrastTests : IDisposable
         player.Enter(Main.btnSupport, GermanArtillery.ToString());
         player.Enter(Main.btnSupport2, RkkaArtillery.ToString());
         player.Enter(Main.btnAviaSupport, GermanAttack.ToString());
+    }
+
+    /// <summary>Waits for the chances to be shown, then gives every result of the bar an equal share, so each segment shows its number.</summary>
+    private void ShowEverySegment(ChanceBar bar, int results)
+    {
+        player.Scene.StepUntil(() => Main.pnlChances.IsShown, "the chances");
+        bar.Set(Enumerable.Repeat(1.0 / results, results).ToArray());
+        Assert.Equal(results, bar.Widths.Count(width => width > 0));
     }
 
     /// <summary>A full battle typed out to its end, then looked at page by page from its top.</summary>
