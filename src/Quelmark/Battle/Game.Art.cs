@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Journal;
 using Quelmark.Scene;
 
 namespace Quelmark.Battle;
@@ -9,7 +10,7 @@ public partial class Game
     /// A lone artillery strike on the centre token with the artillery token's bombing strength, decided by one die
     /// in the bombing table. It never costs more than one step, reports in the battle report, and resets the game.
     /// </summary>
-    public void ArtBattle(int artToken, bool isHalfForce) => Resolve(() => ResolveStrike(artToken, isHalfForce));
+    public void ArtBattle(int artToken, bool isHalfForce) => Resolve(BattleKind.Strike, artToken, () => ResolveStrike(artToken, isHalfForce));
 
     private void ResolveStrike(int artToken, bool isHalfForce)
     {
@@ -56,8 +57,10 @@ public partial class Game
             default:
                 throw new InvalidOperationException(string.Format("Некорректный исход артудара: {0}", result));
         }
-        if (stateAfter == TokenState.Empty)
-            report.Append(string.Format("\nИгрок {0} зарабатывает " + Palette.ReportRed + "{1} {2}</color> славы.",
-                Aggressor == Side.RKKA ? "РККА" : "вермахта", star, ScoreWord(star)));
+        if (stateAfter != TokenState.Empty)
+            return;
+        AwardGlory(side, token);
+        report.Append(string.Format("\nИгрок {0} зарабатывает " + Palette.ReportRed + "{1} {2}</color> славы.",
+            Aggressor == Side.RKKA ? "РККА" : "вермахта", star, ScoreWord(star)));
     }
 }

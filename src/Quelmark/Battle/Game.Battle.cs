@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Timing;
 
@@ -44,18 +45,21 @@ public partial class Game
     {
         Audio.PlaySoundEvent(SoundEvents.BattleReport);
         yield return Wait.ForSeconds(BattleSoundSeconds);
-        Resolve(ResolveBattle);
+        Resolve(BattleKind.Battle, 0, ResolveBattle);
     }
 
     /// <summary>
-    /// Resolves a battle or a strike in one transaction together with the daisy's clearing, then forgets the set-up.
-    /// Whatever fails on the way, the transaction is rolled back, so the daisy, the game and the board keep the
-    /// set-up as it was, and the report says that nothing changed.
+    /// Resolves a battle or a strike in one transaction together with the daisy's clearing, then forgets the set-up
+    /// and keeps the battle in the journal. Whatever fails on the way, the transaction is rolled back, so the daisy,
+    /// the game and the board keep the set-up as it was, the report says that nothing changed, and the journal is
+    /// not written.
     /// </summary>
-    private void Resolve(Action resolve)
+    private void Resolve(BattleKind kind, int striker, Action resolve)
     {
+        BattleRecord setUp;
         try
         {
+            setUp = SetUpOfBattle(kind, striker);
             Data.InOneTransaction(() =>
             {
                 resolve();
@@ -67,7 +71,9 @@ public partial class Game
             ReportFailure(e);
             return;
         }
+        var (gloryRKKA, gloryGermany) = (ScoreRKKA, ScoreGermany);
         ForgetSetUp();
+        KeepInJournal(setUp, gloryRKKA, gloryGermany);
     }
 
     private void ReportFailure(Exception e)

@@ -2,6 +2,7 @@ using Quelmark.Audio;
 using Quelmark.Board;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
@@ -20,6 +21,7 @@ public partial class Game
     private readonly ISpriteAtlas atlas;
     private readonly IBattleChance chance;
     private readonly ILog log;
+    private readonly BattleJournal journal;
     private IBattleReport report = null!;
     private ManagerAudio audioManager = null!;
     private ScreenMain scrMain = null!;
@@ -35,6 +37,7 @@ public partial class Game
         chance = new RandomChance(kit.Random);
         log = kit.Log;
         Data = new Data("Quelmark.db", kit.App);
+        journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log);
         Validation = new Validation(this, Data);
         kit.App.KeepAwake();
         IsGameStarted = false;
@@ -48,6 +51,7 @@ public partial class Game
     internal Game(BattleSetup setup, Data scratch, IBattleChance chance, IBattleReport report)
     {
         atlas = null!;
+        journal = null!;
         this.chance = chance;
         this.report = report;
         log = SilentLog.Instance;

@@ -21,6 +21,8 @@ public sealed partial class ScreenMain
     /// <summary>Where the centre of the attacked hex lies: the middle-left of the screen.</summary>
     private static readonly Vector2 DaisyCentre = new(560, 530);
 
+    private const string JournalNoticeText = "<color=#ff8a7a>Журнал боёв не ведётся:</color> файл журнала недоступен.\nБои идут как обычно, но в журнал не попадают.";
+
     private const string InitialHint = "Коснитесь центрального гекса и введите номер обороняющейся фишки.";
 
     private readonly Game game;
@@ -34,6 +36,7 @@ public sealed partial class ScreenMain
     internal readonly Button btnReset;
     internal readonly Button btnBattle;
     internal readonly Button btnInspector;
+    internal readonly Button btnJournal;
     internal readonly Button btnQuit;
     internal readonly Button btnSound;
     internal readonly Image imgSound;
@@ -41,6 +44,8 @@ public sealed partial class ScreenMain
     internal readonly Panel pnlInitial;
     internal readonly Label txtInitial;
     internal readonly Label txtVersion;
+    internal readonly Panel pnlJournalNotice;
+    private WindowJournal winJournal = null!;
 
     /// <summary>True from the tap on the battle button until the game resets or the battle fails.</summary>
     private bool isBattlePending;
@@ -64,6 +69,7 @@ public sealed partial class ScreenMain
 
         BuildChances(kit);
         btnWeather = new WeatherButton(game, kit, root, new Rect(970, 30, 290, 230));
+        btnJournal = IconButton(new Rect(1326, 40, 124, 124), SpriteNames.IconJournal, "Журнал", "btnJournal");
         btnInspector = IconButton(new Rect(1470, 40, 124, 124), SpriteNames.IconInspector, "Фишки", "btnInspector");
         btnSound = IconButton(new Rect(1614, 40, 124, 124), SpriteNames.IconSoundOn, "Музыка", "btnSound");
         imgSound = btnSound.Children.OfType<Image>().Single();
@@ -81,10 +87,13 @@ public sealed partial class ScreenMain
             .VerticalAlignment = VerticalAlign.Middle;
 
         txtVersion = kit.Label(root, new Rect(24, 1030, 500, 36), "", 24f, Palette.Ink, name: "txtVersion");
+        pnlJournalNotice = JournalNotice();
 
         btnReset.Click += OnClickReset;
         btnBattle.Click += OnClickBattle;
         btnInspector.Click += OnClickInspectorButton;
+        btnJournal.Click += OnClickJournalButton;
+        game.Journal.KeptChanged += OnOffJournalNotice;
         btnQuit.Click += OnClickQuitButton;
         btnSound.Click += OnClickSoundButton;
     }
@@ -95,6 +104,9 @@ public sealed partial class ScreenMain
 
     /// <summary>The weather button opens this window, which is built after the board so that it lies above it.</summary>
     public void ConnectWeatherWindow(WindowWeather window) => btnWeather.Connect(window);
+
+    /// <summary>The journal button opens this window, built after the board like the weather window.</summary>
+    public void ConnectJournalWindow(WindowJournal window) => winJournal = window;
 
     public void Reset()
     {
@@ -213,6 +225,20 @@ public sealed partial class ScreenMain
     public void OnClickReset() => game.ResetGame();
 
     private void OnClickInspectorButton() => game.WinTokenInspector.OpenInspector();
+
+    private void OnClickJournalButton() => winJournal.OpenJournal();
+
+    /// <summary>The notice shows while the journal cannot be written; battles are fought the same either way.</summary>
+    private void OnOffJournalNotice() => pnlJournalNotice.IsVisible = !game.Journal.IsKept;
+
+    private Panel JournalNotice()
+    {
+        var notice = kit.Panel(root, new Rect(24, 24, 900, 110), SpriteNames.Panel, "pnlJournalNotice");
+        kit.Label(notice, new Rect(30, 0, 840, 110), JournalNoticeText, 30f, Palette.ButtonText, TextAlign.Center, true, "txtJournalNotice")
+            .VerticalAlignment = VerticalAlign.Middle;
+        notice.Hide();
+        return notice;
+    }
 
     private void OnClickSoundButton()
     {

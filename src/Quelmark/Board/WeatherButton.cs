@@ -13,6 +13,9 @@ public sealed class WeatherButton : Button
 {
     private static readonly string[] Words = ["облачно", "метель", "мороз", "туман"];
 
+    /// <summary>The weather's word, as the button shows it.</summary>
+    internal static string Word(Weather weather) => Words[(int)weather];
+
     private readonly Game game;
     internal readonly List<Image> pictures;
     internal readonly Label txtLabel;

@@ -29,6 +29,7 @@ public sealed class QuelmarkScene
         Audio = new ManagerAudio(Loop, mixer, services.Clips);
         Main = new ScreenMain(Game, kit);
         WinTokenInspector = new WindowTokenInspector(Game, kit);
+        WinJournal = new WindowJournal(Game, kit);
         WinInfo = new WindowInfo(Game, kit);
         WinWeather = new WindowWeather(Game, kit);
         WinInput = new WindowInput(Game, kit);
@@ -36,6 +37,7 @@ public sealed class QuelmarkScene
         WinDialog = new WindowDialog(Game, kit);
         Intro = new ScreenIntro(Game, kit);
         Main.ConnectWeatherWindow(WinWeather);
+        Main.ConnectJournalWindow(WinJournal);
         Game.Connect(Audio, Main, WinDialog, WinInput, WinResult, WinTokenInspector, WinInfo);
     }
 
@@ -53,6 +55,8 @@ public sealed class QuelmarkScene
 
     public WindowTokenInspector WinTokenInspector { get; }
 
+    public WindowJournal WinJournal { get; }
+
     public WindowInfo WinInfo { get; }
 
     public WindowWeather WinWeather { get; }
@@ -65,7 +69,7 @@ public sealed class QuelmarkScene
 
     public ScreenIntro Intro { get; }
 
-    public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
+    public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinJournal, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
 
     /// <summary>Runs once before the first frame: windows hide, the music starts, the game resets.</summary>
     public void Start()

@@ -49,6 +49,7 @@ public static class SpriteNames
     public const string IconBattle = "icon_battle";
     public const string IconReset = "icon_reset";
     public const string IconInspector = "icon_inspector";
+    public const string IconJournal = "icon_journal";
     public const string IconSoundOn = "icon_sound_on";
     public const string IconSoundOff = "icon_sound_off";
     public const string IconQuit = "icon_quit";
@@ -63,7 +64,7 @@ public static class SpriteNames
         White, BoardBackground, Title, HexCell, HexCellCenter, HexBlocked, MarkFort, MarkTown, MarkCity, MarkHalf,
         WeatherCloudy, WeatherSnow, WeatherCold, WeatherFog, GeneralRKKA, GeneralGermany, SpeechBubble,
         ReportCross, ReportEscape, ReportArrow, NumberPlate, Panel, Button, ButtonPressed, ButtonDisabled, Key,
-        TilePad, SlotArt, SlotAvia, SlotStrike, SlotReady, IconBattle, IconReset, IconInspector, IconSoundOn, IconSoundOff,
+        TilePad, SlotArt, SlotAvia, SlotStrike, SlotReady, IconBattle, IconReset, IconInspector, IconJournal, IconSoundOn, IconSoundOff,
         IconQuit, IconFire, IconBackspace, IconPlane, IconDelete, IconCheck,
     ];
 }

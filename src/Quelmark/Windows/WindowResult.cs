@@ -2,6 +2,7 @@ using System.Numerics;
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Timing;
@@ -38,8 +39,15 @@ public sealed class WindowResult : WindowFade, IBattleReport
     private readonly object typewriter = new();
     private readonly Queue<Task> queue = new();
     private readonly List<PhaseFigures> figures = new();
+    private readonly List<ReportPiece> narration = new();
     private bool isInterrupt;
     private bool isExecute;
+
+    /// <summary>The attacking side of a report typed again from the journal; the game's aggressor otherwise.</summary>
+    private Side? replayed;
+
+    /// <summary>The attacking side of the report shown: its general's portrait, the plates of the grid's tokens.</summary>
+    private Side Narrator => replayed ?? game.Aggressor;
 
     public WindowResult(Game game, SceneKit kit)
         : base(game, kit, "winResult", new Rect(260, 90, 1400, 900))
@@ -90,8 +98,34 @@ public sealed class WindowResult : WindowFade, IBattleReport
         isExecute = false;
         queue.Clear();
         figures.Clear();
+        narration.Clear();
+        replayed = null;
         // With the report empty, following the end scrolls back to the top.
         scrReport.FollowsEnd = true;
+    }
+
+    /// <summary>Every piece given since the last <see cref="Reset"/>, in order: the report as it is typed.</summary>
+    public IReadOnlyList<ReportPiece> Narration => narration;
+
+    /// <summary>
+    /// Types a report kept in the journal again, exactly as it was first typed, with that battle's general; then, where
+    /// the journal kept them, the figures that decided each phase.
+    /// </summary>
+    public void Replay(BattleRecord record)
+    {
+        Reset();
+        replayed = record.Aggressor;
+        game.Audio.PlaySoundEvent(SoundEvents.TextPrint);
+        foreach (var piece in record.Report)
+        {
+            if (piece.Grid is { } grid)
+                AppendGrid(grid.Select(t => new TokensInfo { Id = t.Id, Image = t.Image, State = t.State }).ToList());
+            else
+                Append(piece.Token, piece.Side, piece.SpriteName, piece.StateBefore, piece.StateAfter, piece.IsEscape, piece.Text);
+        }
+        var figures = record.Throws.Select(t => t.Figures).OfType<PhaseFigures>().Select(JournalWords.Figures).ToList();
+        if (figures.Count > 0)
+            Append("\n" + Palette.ReportRed + "Расчёт:</color>\n" + string.Join("\n", figures));
     }
 
     /// <summary>A text piece of the report.</summary>
@@ -100,6 +134,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     /// <summary>A double pictogram of the token (when it has a picture name), then the text piece.</summary>
     public void Append(int token, Side side, string spriteName, TokenState stateBefore, TokenState stateAfter, bool isEscape, string text)
     {
+        narration.Add(new ReportPiece(token, side, spriteName, stateBefore, stateAfter, isEscape, text));
         if (isInterrupt)
             return;
         Show();
@@ -115,11 +150,12 @@ public sealed class WindowResult : WindowFade, IBattleReport
     {
         if (list.Count > GridSize)
             throw new InvalidOperationException("Количество фишек превышает 6.");
+        narration.Add(ReportPiece.OfGrid(list.Select(t => new GridToken(t.Id, t.Image ?? "", t.State ?? "")).ToList()));
         queue.Enqueue(new Task(GridMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, ""));
         area.Hide();
         for (var i = 0; i < list.Count; i++)
         {
-            singlePictograms[i].Set(list[i].Id, game.Aggressor, list[i].Image ?? "", list[i].State ?? "");
+            singlePictograms[i].Set(list[i].Id, Narrator, list[i].Image ?? "", list[i].State ?? "");
             singlePictograms[i].Root.Show();
         }
     }
@@ -137,8 +173,8 @@ public sealed class WindowResult : WindowFade, IBattleReport
     {
         if (IsShown && Root.Interactable)
             return;
-        generalRKKA.IsVisible = game.Aggressor == Side.RKKA;
-        generalGermany.IsVisible = game.Aggressor == Side.Germany;
+        generalRKKA.IsVisible = Narrator == Side.RKKA;
+        generalGermany.IsVisible = Narrator == Side.Germany;
         Open(false);
     }
 

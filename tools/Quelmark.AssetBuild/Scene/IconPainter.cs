@@ -16,6 +16,7 @@ public static class IconPainter
         new(SpriteNames.IconBattle, Size, Size, Battle),
         new(SpriteNames.IconReset, Size, Size, Reset),
         new(SpriteNames.IconInspector, Size, Size, Inspector),
+        new(SpriteNames.IconJournal, Size, Size, Journal),
         new(SpriteNames.IconSoundOn, Size, Size, canvas => Sound(canvas, on: true)),
         new(SpriteNames.IconSoundOff, Size, Size, canvas => Sound(canvas, on: false)),
         new(SpriteNames.IconQuit, Size, Size, Quit),
@@ -74,6 +75,29 @@ public static class IconPainter
         canvas.DrawCircle(36, 34, 13, pen);
         using var handle = Pen(8);
         canvas.DrawLine(46, 44, 57, 55, handle);
+    }
+
+    /// <summary>An open book with lines written on both pages: the journal of battles.</summary>
+    private static void Journal(SKCanvas canvas)
+    {
+        using var pen = Pen(5);
+        using var pages = new SKPath();
+        pages.MoveTo(32, 16);
+        pages.CubicTo(24, 10, 14, 10, 5, 13);
+        pages.LineTo(5, 52);
+        pages.CubicTo(14, 49, 24, 49, 32, 55);
+        pages.CubicTo(40, 49, 50, 49, 59, 52);
+        pages.LineTo(59, 13);
+        pages.CubicTo(50, 10, 40, 10, 32, 16);
+        pages.Close();
+        canvas.DrawPath(pages, pen);
+        canvas.DrawLine(32, 16, 32, 55, pen);
+        using var thin = Pen(3);
+        foreach (var y in (ReadOnlySpan<float>)[24, 32, 40])
+        {
+            canvas.DrawLine(11, y, 26, y - 1, thin);
+            canvas.DrawLine(38, y - 1, 53, y, thin);
+        }
     }
 
     private static void Sound(SKCanvas canvas, bool on)

@@ -1,0 +1,55 @@
+using Quelmark.Common;
+using Quelmark.Database;
+using Quelmark.Journal;
+
+namespace Quelmark.Battle;
+
+public partial class Game
+{
+    /// <summary>The journal of the campaign, kept across restarts.</summary>
+    public BattleJournal Journal => journal;
+
+    /// <summary>The daisy, the supports, the weather and the sides as they stand when a battle or strike begins.</summary>
+    private BattleRecord SetUpOfBattle(BattleKind kind, int striker) => new(
+        DateTimeOffset.Now, kind, Weather, Aggressor, Defender, striker, Slots(Setup.Daisy).ToList(), Supports().ToList(), [], [], 0, 0, []);
+
+    /// <summary>Every token of the daisy, hex by hex, the lower slot before the upper one.</summary>
+    private IEnumerable<SetUpSlot> Slots(DaisyState daisy)
+    {
+        for (var hex = 0; hex < daisy.Hexes.Count; hex++)
+        {
+            var slots = daisy.Hexes[hex];
+            if (slots.Down != 0)
+                yield return new SetUpSlot(hex, true, slots.Down, Data.GetTokenSide(slots.Down), slots.DownState, slots.Fort);
+            if (slots.Up != 0)
+                yield return new SetUpSlot(hex, false, slots.Up, Data.GetTokenSide(slots.Up), slots.UpState, slots.Fort);
+        }
+    }
+
+    private IEnumerable<SupportSlot> Supports() =>
+        Filled(SupportKind.Art, [ArtSupportToken, ArtSupportToken2, ArtSupportToken3, ArtSupportToken4])
+            .Concat(Filled(SupportKind.Avia, [AviaSupportToken, AviaSupportToken2, AviaSupportToken3, AviaSupportToken4]));
+
+    private IEnumerable<SupportSlot> Filled(SupportKind kind, int[] tokens) =>
+        tokens.Select((token, slot) => (token, slot)).Where(t => t.token != 0)
+            .Select(t => new SupportSlot(kind, t.slot + 1, t.token, Data.GetTokenSide(t.token)));
+
+    /// <summary>
+    /// Writes the battle fought from <paramref name="setUp"/> into the journal with what the report window was given.
+    /// Runs after the game's reset, so nothing the journal does can hold the battle back; a journal that cannot be
+    /// written only logs and shows its notice.
+    /// </summary>
+    private void KeepInJournal(BattleRecord setUp, int gloryRKKA, int gloryGermany)
+    {
+        var report = WinResult.Narration.ToList();
+        journal.Keep(setUp with
+        {
+            Throws = WinResult.Figures.Select(f => new PhaseThrow(f.Phase, f.AttackSide, f.Die, f.Result, f)).ToList(),
+            Changes = report.Where(p => p.HasPictogram)
+                .Select(p => new StateChange(p.Token, p.Side, p.StateBefore, p.StateAfter, p.IsEscape)).ToList(),
+            GloryRKKA = gloryRKKA,
+            GloryGermany = gloryGermany,
+            Report = report,
+        });
+    }
+}

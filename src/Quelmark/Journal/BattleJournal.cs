@@ -1,0 +1,335 @@
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Toolkit.Platform;
+
+namespace Quelmark.Journal;
+
+/// <summary>
+/// The journal of the campaign: every battle and strike fought, kept across restarts in a file of its own beside the
+/// catalogue's copy. The file is made on first use and never replaced; each battle is written in one transaction with
+/// the file's journal and disk flushes on, so a crash or a power cut loses at most the battle under way. A journal that
+/// cannot be read or written (a full disk, a read-only folder, a file locked or damaged) is left as it is: the failure
+/// is logged, <see cref="IsKept"/> turns false, and the next use tries the file again.
+/// </summary>
+public sealed class BattleJournal : IDisposable
+{
+    public const string FileName = "journal.db";
+
+    /// <summary>How long a statement waits for another program's lock on the file before giving up, in seconds.</summary>
+    private const int BusySeconds = 1;
+
+    private readonly ILog log;
+    private SqliteConnection? connection;
+
+    public BattleJournal(string path, ILog log)
+    {
+        Path = path;
+        this.log = log;
+    }
+
+    /// <summary>The file's full path.</summary>
+    public string Path { get; }
+
+    /// <summary>False once a read or a write failed, until one succeeds again.</summary>
+    public bool IsKept { get; private set; } = true;
+
+    /// <summary>Raised when <see cref="IsKept"/> changes.</summary>
+    public event Action? KeptChanged;
+
+    /// <summary>Writes the battle into the current campaign under its next number; false when the file could not take it.</summary>
+    public bool Keep(BattleRecord record) => Guard(() =>
+    {
+        using var transaction = Connection.BeginTransaction();
+        var campaign = CurrentCampaign(transaction);
+        var number = Scalar(transaction, "SELECT IFNULL(MAX(number), 0) + 1 FROM battles WHERE campaign = $c", ("$c", campaign));
+        var attackers = record.Attackers;
+        var battle = Scalar(transaction, """
+            INSERT INTO battles (campaign, number, time, kind, weather, aggressor, defender, striker, attacker, attackers,
+                target, outcome, glory_rkka, glory_germany)
+            VALUES ($c, $n, $time, $kind, $weather, $aggressor, $defender, $striker, $attacker, $attackers,
+                $target, $outcome, $rkka, $germany)
+            RETURNING id
+            """,
+            ("$c", campaign), ("$n", number), ("$time", record.Time.ToString("O", CultureInfo.InvariantCulture)),
+            ("$kind", Name(record.Kind)), ("$weather", Name(record.Weather)), ("$aggressor", Name(record.Aggressor)),
+            ("$defender", Name(record.Defender)), ("$striker", record.Striker), ("$attacker", attackers.FirstOrDefault()),
+            ("$attackers", attackers.Count), ("$target", record.Target), ("$outcome", record.Outcome),
+            ("$rkka", record.GloryRKKA), ("$germany", record.GloryGermany));
+        foreach (var slot in record.SetUp)
+            Execute(transaction, "INSERT INTO setup VALUES ($b, $hex, $down, $token, $side, $state, $fort)",
+                ("$b", battle), ("$hex", slot.Hex), ("$down", slot.IsDown ? 1 : 0), ("$token", slot.Token),
+                ("$side", Name(slot.Side)), ("$state", Name(slot.State)), ("$fort", Name(slot.Fort)));
+        foreach (var support in record.Supports)
+            Execute(transaction, "INSERT INTO supports VALUES ($b, $kind, $slot, $token, $side)",
+                ("$b", battle), ("$kind", Name(support.Kind)), ("$slot", support.Slot), ("$token", support.Token), ("$side", Name(support.Side)));
+        for (var i = 0; i < record.Throws.Count; i++)
+        {
+            var throwOf = record.Throws[i];
+            Execute(transaction, "INSERT INTO throws VALUES ($b, $seq, $phase, $side, $die, $result, $figures)",
+                ("$b", battle), ("$seq", i), ("$phase", Name(throwOf.Phase)), ("$side", Name(throwOf.Side)),
+                ("$die", throwOf.Die), ("$result", throwOf.Result),
+                ("$figures", throwOf.Figures is { } figures ? JsonSerializer.Serialize(figures, JournalJson.Default.PhaseFigures) : DBNull.Value));
+        }
+        for (var i = 0; i < record.Changes.Count; i++)
+        {
+            var change = record.Changes[i];
+            Execute(transaction, "INSERT INTO changes VALUES ($b, $seq, $token, $side, $before, $after, $escape)",
+                ("$b", battle), ("$seq", i), ("$token", change.Token), ("$side", Name(change.Side)),
+                ("$before", Name(change.Before)), ("$after", Name(change.After)), ("$escape", change.IsEscape ? 1 : 0));
+        }
+        Execute(transaction, "INSERT INTO reports VALUES ($b, $pieces)",
+            ("$b", battle), ("$pieces", JsonSerializer.Serialize(record.Report.ToList(), JournalJson.Default.ListReportPiece)));
+        transaction.Commit();
+        return true;
+    }, false);
+
+    /// <summary>The current campaign in brief with each side's dice; null when the file cannot be read.</summary>
+    public CampaignSummary? Summary() => Guard(() =>
+    {
+        using var transaction = Connection.BeginTransaction();
+        var campaign = Campaigns(transaction, "WHERE c.id = $c", CurrentCampaign(transaction)).Single();
+        var rkka = new DiceTally();
+        var germany = new DiceTally();
+        using var command = Command(transaction, """
+            SELECT t.side, t.die, COUNT(*) FROM battles b JOIN throws t ON t.battle = b.id
+            WHERE b.campaign = $c GROUP BY t.side, t.die
+            """, ("$c", campaign.Id));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var side = EnumNames.Parse<Side>(reader.GetString(0));
+            var tally = side == Side.RKKA ? rkka : side == Side.Germany ? germany : null;
+            tally?.Add(reader.GetInt32(1), reader.GetInt32(2));
+        }
+        return new CampaignSummary(campaign, rkka, germany);
+    }, null);
+
+    /// <summary>Every campaign before the current one, newest first.</summary>
+    public IReadOnlyList<CampaignLine> Earlier() => Guard(() =>
+    {
+        using var transaction = Connection.BeginTransaction();
+        return Campaigns(transaction, "WHERE c.id < $c", CurrentCampaign(transaction));
+    }, []);
+
+    /// <summary>The lines of the current campaign's battles numbered from <paramref name="first"/> to <paramref name="last"/>, newest first.</summary>
+    public IReadOnlyList<BattleLine> Lines(int campaign, int first, int last) => Guard(() =>
+    {
+        using var command = Command(null, """
+            SELECT number, time, kind, attacker, attackers, target, outcome, glory_rkka, glory_germany FROM battles
+            WHERE campaign = $c AND number BETWEEN $first AND $last ORDER BY number DESC
+            """, ("$c", campaign), ("$first", first), ("$last", last));
+        using var reader = command.ExecuteReader();
+        var lines = new List<BattleLine>();
+        while (reader.Read())
+            lines.Add(new BattleLine(reader.GetInt32(0), ParseTime(reader.GetString(1)), EnumNames.Parse<BattleKind>(reader.GetString(2)),
+                reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetString(6), reader.GetInt32(7), reader.GetInt32(8)));
+        return (IReadOnlyList<BattleLine>)lines;
+    }, []);
+
+    /// <summary>The whole record of a campaign's battle by its number; null when there is none or the file cannot be read.</summary>
+    public BattleRecord? Read(int campaign, int number) => Guard(() =>
+    {
+        using var transaction = Connection.BeginTransaction();
+        var battles = ReadBattles(transaction, "b.campaign = $c AND b.number = $n", ("$c", campaign), ("$n", number));
+        return battles.Count == 0 ? null : battles[0].Record;
+    }, null);
+
+    /// <summary>Every battle of a campaign with its number, oldest first: what an export writes.</summary>
+    public IReadOnlyList<(int Number, BattleRecord Record)> ReadCampaign(int campaign) => Guard(() =>
+    {
+        using var transaction = Connection.BeginTransaction();
+        return ReadBattles(transaction, "b.campaign = $c", ("$c", campaign));
+    }, []);
+
+    /// <summary>Ends the current campaign, which stays in the file, and begins a new one with no battles.</summary>
+    public bool StartCampaign() => Guard(() =>
+    {
+        using var transaction = Connection.BeginTransaction();
+        NewCampaign(transaction);
+        transaction.Commit();
+        return true;
+    }, false);
+
+    public void Dispose() => Close();
+
+    private SqliteConnection Connection => connection ??= Open();
+
+    /// <summary>Opens the file, making it when there is none, with durable writes, and brings its tables up to date.</summary>
+    private SqliteConnection Open()
+    {
+        var opened = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = BusySeconds,
+        }.ToString());
+        try
+        {
+            opened.Open();
+            using (var pragmas = opened.CreateCommand())
+            {
+                pragmas.CommandText = $"PRAGMA busy_timeout = {BusySeconds * 1000}; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
+                pragmas.ExecuteNonQuery();
+            }
+            Migrate(opened);
+            connection = opened;
+            using (var transaction = opened.BeginTransaction())
+            {
+                if (Scalar(transaction, "SELECT COUNT(*) FROM campaigns") == 0)
+                    NewCampaign(transaction);
+                transaction.Commit();
+            }
+            return opened;
+        }
+        catch
+        {
+            connection = null;
+            opened.Dispose();
+            throw;
+        }
+    }
+
+    private void Migrate(SqliteConnection opened)
+    {
+        using var version = opened.CreateCommand();
+        version.CommandText = "PRAGMA user_version";
+        var from = Convert.ToInt32(version.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (from > JournalSchema.Version)
+            throw new InvalidDataException($"журнал версии {from} сделан более новой версией программы");
+        for (var step = from; step < JournalSchema.Version; step++)
+        {
+            using var transaction = opened.BeginTransaction();
+            using var command = opened.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = JournalSchema.Steps[step] + $"\nPRAGMA user_version = {step + 1};";
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>Runs work on the file; a failure of the file is logged, closes it, and gives <paramref name="fallback"/>.</summary>
+    private T Guard<T>(Func<T> work, T fallback)
+    {
+        try
+        {
+            var result = work();
+            SetKept(true);
+            return result;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Write("Журнал боёв не ведётся: " + e.Message);
+            Close();
+            SetKept(false);
+            return fallback;
+        }
+    }
+
+    private void SetKept(bool isKept)
+    {
+        if (IsKept == isKept)
+            return;
+        IsKept = isKept;
+        KeptChanged?.Invoke();
+    }
+
+    private void Close()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private int CurrentCampaign(SqliteTransaction transaction) => Scalar(transaction, "SELECT MAX(id) FROM campaigns");
+
+    private int NewCampaign(SqliteTransaction transaction) =>
+        Scalar(transaction, "INSERT INTO campaigns (started) VALUES ($t) RETURNING id",
+            ("$t", DateTimeOffset.Now.ToString("O", CultureInfo.InvariantCulture)));
+
+    private List<CampaignLine> Campaigns(SqliteTransaction transaction, string where, int campaign)
+    {
+        using var command = Command(transaction, $"""
+            SELECT c.id, c.started, COUNT(b.id), IFNULL(SUM(b.glory_rkka), 0), IFNULL(SUM(b.glory_germany), 0)
+            FROM campaigns c LEFT JOIN battles b ON b.campaign = c.id
+            {where} GROUP BY c.id ORDER BY c.id DESC
+            """, ("$c", campaign));
+        using var reader = command.ExecuteReader();
+        var campaigns = new List<CampaignLine>();
+        while (reader.Read())
+            campaigns.Add(new CampaignLine(reader.GetInt32(0), ParseTime(reader.GetString(1)), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4)));
+        return campaigns;
+    }
+
+    private List<(int Number, BattleRecord Record)> ReadBattles(SqliteTransaction transaction, string where, params (string, object)[] args)
+    {
+        var battles = new List<(int Id, int Number, BattleRecord Record)>();
+        using (var command = Command(transaction, $"""
+            SELECT b.id, b.number, b.time, b.kind, b.weather, b.aggressor, b.defender, b.striker, b.glory_rkka, b.glory_germany, r.pieces
+            FROM battles b JOIN reports r ON r.battle = b.id WHERE {where} ORDER BY b.number
+            """, args))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var report = JsonSerializer.Deserialize(reader.GetString(10), JournalJson.Default.ListReportPiece) ?? [];
+                battles.Add((reader.GetInt32(0), reader.GetInt32(1), new BattleRecord(ParseTime(reader.GetString(2)),
+                    EnumNames.Parse<BattleKind>(reader.GetString(3)), EnumNames.Parse<Weather>(reader.GetString(4)),
+                    EnumNames.Parse<Side>(reader.GetString(5)), EnumNames.Parse<Side>(reader.GetString(6)), reader.GetInt32(7),
+                    [], [], [], [], reader.GetInt32(8), reader.GetInt32(9), report)));
+            }
+        }
+        return battles.Select(b => (b.Number, b.Record with
+        {
+            SetUp = Rows(transaction, "SELECT hex, is_down, token, side, state, fort FROM setup WHERE battle = $b ORDER BY rowid", b.Id,
+                r => new SetUpSlot(r.GetInt32(0), r.GetInt32(1) == 1, r.GetInt32(2), EnumNames.Parse<Side>(r.GetString(3)),
+                    EnumNames.Parse<TokenState>(r.GetString(4)), EnumNames.Parse<FortTypes>(r.GetString(5)))),
+            Supports = Rows(transaction, "SELECT kind, slot, token, side FROM supports WHERE battle = $b ORDER BY rowid", b.Id,
+                r => new SupportSlot(EnumNames.Parse<SupportKind>(r.GetString(0)), r.GetInt32(1), r.GetInt32(2), EnumNames.Parse<Side>(r.GetString(3)))),
+            Throws = Rows(transaction, "SELECT phase, side, die, result, figures FROM throws WHERE battle = $b ORDER BY seq", b.Id,
+                r => new PhaseThrow(EnumNames.Parse<BattlePhase>(r.GetString(0)), EnumNames.Parse<Side>(r.GetString(1)), r.GetInt32(2), r.GetInt32(3),
+                    r.IsDBNull(4) ? null : JsonSerializer.Deserialize(r.GetString(4), JournalJson.Default.PhaseFigures))),
+            Changes = Rows(transaction, "SELECT token, side, state_before, state_after, is_escape FROM changes WHERE battle = $b ORDER BY seq", b.Id,
+                r => new StateChange(r.GetInt32(0), EnumNames.Parse<Side>(r.GetString(1)), EnumNames.Parse<TokenState>(r.GetString(2)),
+                    EnumNames.Parse<TokenState>(r.GetString(3)), r.GetInt32(4) == 1)),
+        })).ToList();
+    }
+
+    private List<T> Rows<T>(SqliteTransaction transaction, string sql, int battle, Func<SqliteDataReader, T> row)
+    {
+        using var command = Command(transaction, sql, ("$b", battle));
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(row(reader));
+        return rows;
+    }
+
+    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] args)
+    {
+        var command = Connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in args)
+            command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    private void Execute(SqliteTransaction transaction, string sql, params (string, object)[] args)
+    {
+        using var command = Command(transaction, sql, args);
+        command.ExecuteNonQuery();
+    }
+
+    private int Scalar(SqliteTransaction transaction, string sql, params (string, object)[] args)
+    {
+        using var command = Command(transaction, sql, args);
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private static string Name<T>(T value) where T : struct, Enum => EnumNames.Name(value);
+
+    private static DateTimeOffset ParseTime(string text) => DateTimeOffset.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+}

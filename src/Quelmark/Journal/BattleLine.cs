@@ -1,0 +1,5 @@
+namespace Quelmark.Journal;
+
+/// <summary>One line of a campaign's list of battles.</summary>
+public sealed record BattleLine(int Number, DateTimeOffset Time, BattleKind Kind, int Attacker, int AttackerCount, int Target,
+    string Outcome, int GloryRKKA, int GloryGermany);

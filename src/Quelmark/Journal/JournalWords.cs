@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Text;
+using Quelmark.Battle;
+using Quelmark.Board;
+using Quelmark.Common;
+
+namespace Quelmark.Journal;
+
+/// <summary>How the journal names what it keeps, in the window and in its exports.</summary>
+public static class JournalWords
+{
+    public static string Side(Side side) => side switch
+    {
+        Common.Side.RKKA => "РККА",
+        Common.Side.Germany => "вермахт",
+        _ => "—",
+    };
+
+    public static string Kind(BattleKind kind) => kind == BattleKind.Strike ? "артудар" : "бой";
+
+    public static string Phase(BattlePhase phase) => phase switch
+    {
+        BattlePhase.Air => "воздушный бой",
+        BattlePhase.Bombing => "бомбардировка",
+        BattlePhase.Ground => "наземный бой",
+        _ => "артудар",
+    };
+
+    public static string State(TokenState state) => state switch
+    {
+        TokenState.Strong => "полная сила",
+        TokenState.Half => "ослаблена",
+        _ => "уничтожена",
+    };
+
+    public static string Weather(Weather weather) => WeatherButton.Word(weather);
+
+    /// <summary>Local time to the minute, as players read it: 24.12.2026 18:05.</summary>
+    public static string Time(DateTimeOffset time) => time.ToLocalTime().ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>A number with a decimal comma and two places: 3,50.</summary>
+    public static string Decimal(double value) => value.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', ',');
+
+    /// <summary>Who attacked whom: "201 (+2) → 101".</summary>
+    public static string Attack(int attacker, int attackerCount, int target) =>
+        attackerCount > 1 ? $"{attacker} (+{attackerCount - 1}) → {target}" : $"{attacker} → {target}";
+
+    /// <summary>What decided a phase, in one line: "наземный бой: вермахт 8 против РККА 4, соотношение 2:1, сдвиги: погода −1, колонка 1, кубик 6, исход 4".</summary>
+    public static string Figures(PhaseFigures figures)
+    {
+        var text = new StringBuilder(Phase(figures.Phase));
+        if (figures.Phase == BattlePhase.Bombing)
+            text.Append(" гекса ").Append(figures.Hex);
+        text.Append($": {Side(figures.AttackSide)} {figures.AttackStrength} против {Side(figures.DefenceSide)} {figures.DefenceStrength}");
+        if (figures.Ratio is { } ratio)
+            text.Append($", соотношение {ratio}:1");
+        if (figures.Shifts.Count > 0)
+            text.Append(", сдвиги: ").AppendJoin(", ", figures.Shifts.Select(s => $"{Shift(s.Cause)} {Signed(s.Amount)}"));
+        text.Append(figures.TableColumn is { } column ? $", колонка {column + 1}" : ", слабее 1:1");
+        return text.Append($", кубик {figures.Die}, исход {figures.Result}").ToString();
+    }
+
+    private static string Shift(ShiftCause cause) => cause switch
+    {
+        ShiftCause.Weather => "погода",
+        ShiftCause.Fortification => "укрепление",
+        ShiftCause.AttackerArtillery => "артподдержка атакующего",
+        ShiftCause.AttackerAviation => "авиаподдержка атакующего",
+        ShiftCause.DefenderArtillery => "артподдержка обороны",
+        ShiftCause.DefenderAviation => "авиаподдержка обороны",
+        _ => "своя артиллерия обороны",
+    };
+
+    private static string Signed(int amount) => amount > 0 ? "+" + amount : "−" + -amount;
+}

@@ -1,0 +1,18 @@
+using Quelmark.Common;
+
+namespace Quelmark.Journal;
+
+/// <summary>
+/// One piece of a typed report, as the report window received it: a text with its mark-up, with a token's double
+/// pictogram when <see cref="SpriteName"/> is set, or the grid of attackers when <see cref="Grid"/> is set.
+/// </summary>
+public sealed record ReportPiece(int Token, Side Side, string SpriteName, TokenState StateBefore, TokenState StateAfter,
+    bool IsEscape, string Text, IReadOnlyList<GridToken>? Grid = null)
+{
+    public static ReportPiece Plain(string text) => new(0, Side.None, "", TokenState.Empty, TokenState.Empty, false, text);
+
+    public static ReportPiece OfGrid(IReadOnlyList<GridToken> grid) =>
+        new(0, Side.None, "", TokenState.Empty, TokenState.Empty, false, "", grid);
+
+    public bool HasPictogram => SpriteName.Length > 0;
+}

@@ -1,0 +1,106 @@
+using Quelmark.Journal;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Windows;
+
+/// <summary>
+/// A campaign's battles, newest first, as the content of a scrolling panel: as tall as every line together, but
+/// made of only as many row buttons as the panel shows at once and one more. At each layout the rows move to the
+/// lines in view and, when the first line in view changed, take those lines from the journal.
+/// </summary>
+public sealed class BattleRows : Widget
+{
+    public const float RowHeight = 76f;
+    private const float RowGap = 8f;
+
+    private readonly Func<int, int, IReadOnlyList<BattleLine>> lines;
+    internal readonly Button[] rows;
+    private readonly Label[][] cells;
+    private readonly int[] numbers;
+    private int count;
+    private int firstShown = -1;
+
+    /// <param name="lines">The lines numbered from the first to the last argument, newest first.</param>
+    /// <param name="open">What a tap on a row does with its battle's number.</param>
+    public BattleRows(SceneKit kit, float width, float viewHeight, Func<int, int, IReadOnlyList<BattleLine>> lines, Action<int> open)
+        : base("battleRows")
+    {
+        this.lines = lines;
+        var pool = (int)MathF.Ceiling(viewHeight / RowHeight) + 1;
+        numbers = new int[pool];
+        rows = new Button[pool];
+        cells = new Label[pool][];
+        for (var i = 0; i < pool; i++)
+        {
+            var row = rows[i] = kit.Button(this, new Rect(0, 0, width, RowHeight - RowGap), name: "btnBattleRow" + i);
+            var index = i;
+            row.Click += () => open(numbers[index]);
+            cells[i] =
+            [
+                Cell(kit, row, 20, 120, TextAlign.Left),
+                Cell(kit, row, 140, 260, TextAlign.Left),
+                Cell(kit, row, 400, 300, TextAlign.Left),
+                Cell(kit, row, 700, width - 720, TextAlign.Right),
+            ];
+            row.Hide();
+        }
+    }
+
+    /// <summary>How many battles the list holds.</summary>
+    public int Count => count;
+
+    /// <summary>Shows <paramref name="battles"/> lines; they are read from the journal as they come into view.</summary>
+    public void Fill(int battles)
+    {
+        count = battles;
+        firstShown = -1;
+        Bounds = Bounds with { Height = count * RowHeight };
+    }
+
+    /// <summary>The number of the battle a row shows now; 0 for a row out of use.</summary>
+    internal int NumberOf(Button row) => row.IsVisible ? numbers[Array.IndexOf(rows, row)] : 0;
+
+    public override void PerformLayout(ITextMeasurer measurer)
+    {
+        var offset = Parent is ScrollPanel panel ? panel.ScrollOffset : 0f;
+        var first = Math.Clamp((int)(offset / RowHeight), 0, Math.Max(0, count - 1));
+        if (first != firstShown)
+            ShowFrom(first);
+        base.PerformLayout(measurer);
+    }
+
+    private void ShowFrom(int first)
+    {
+        firstShown = first;
+        var newest = count - first;
+        var shown = lines(Math.Max(1, newest - rows.Length + 1), newest);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            row.IsVisible = i < shown.Count;
+            if (!row.IsVisible)
+                continue;
+            var line = shown[i];
+            numbers[i] = line.Number;
+            row.Bounds = row.Bounds with { Y = (first + i) * RowHeight };
+            cells[i][0].Text = "№ " + line.Number;
+            cells[i][1].Text = JournalWords.Time(line.Time);
+            cells[i][2].Text = (line.Kind == BattleKind.Strike ? "артудар " : "") + JournalWords.Attack(line.Attacker, line.AttackerCount, line.Target);
+            cells[i][3].Text = line.Outcome + Glory(line);
+        }
+    }
+
+    private static string Glory(BattleLine line) =>
+        (line.GloryRKKA > 0 ? $", РККА +{line.GloryRKKA}" : "") + (line.GloryGermany > 0 ? $", вермахт +{line.GloryGermany}" : "");
+
+    private static Label Cell(SceneKit kit, Widget row, float x, float width, TextAlign align)
+    {
+        var cell = kit.Label(row, new Rect(x, 0, width, RowHeight - RowGap), "", 28f, Palette.ButtonText, align, true);
+        cell.VerticalAlignment = VerticalAlign.Middle;
+        cell.Wrap = false;
+        return cell;
+    }
+}

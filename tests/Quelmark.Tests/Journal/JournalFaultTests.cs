@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Quelmark.Common;
+using Quelmark.Journal;
+using Quelmark.Tests.Support;
+using Quelmark.Toolkit.Widgets;
+using static Quelmark.Tests.Database.Placement;
+
+namespace Quelmark.Tests.Journal;
+
+/// <summary>
+/// A journal that cannot be written, by a fault made for real: a full disk, a read-only one, a lock held by another
+/// program, a damaged file. Each time the battle is fought and reported as ever, the failure is logged, the board shows
+/// its notice, and what the journal held before is still there once the fault is gone.
+/// </summary>
+public class JournalFaultTests : IDisposable
+{
+    private readonly TestScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private BattleJournal Journal => scene.Game.Journal;
+
+    private string JournalPath => Path.Combine(scene.App.DataFolder, BattleJournal.FileName);
+
+    private bool IsNoticeShown => scene.Scene.Main.pnlJournalNotice.IsVisibleInTree;
+
+    /// <summary>Germany's 210 and 211 attack RKKA's 101: a die of 6 costs 101 a step and sends it back.</summary>
+    private List<string> Fight()
+    {
+        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
+        scene.Dice.Enqueue(6);
+        foreach (var _ in scene.Game.Battle())
+        {
+        }
+        scene.StepUntilIdle();
+        var report = ReportTranscript.Read(scene.Scene.WinResult);
+        scene.Stage.PressKey(Key.Escape);
+        scene.StepUntilIdle();
+        return report;
+    }
+
+    /// <summary>The same battle's report in an app whose journal works.</summary>
+    private static readonly Lazy<List<string>> FoughtAsEver = new(() =>
+    {
+        using var healthy = new JournalFaultTests();
+        var report = healthy.Fight();
+        Assert.True(healthy.Journal.IsKept);
+        return report;
+    });
+
+    private void AssertFoughtWithoutTheJournal(List<string> report)
+    {
+        Assert.Contains("[101 RKKA Strong>Half escape]", report);
+        Assert.Equal(FoughtAsEver.Value, report);
+        Assert.Empty(scene.Slots());
+        Assert.Empty(scene.Errors);
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
+        Assert.False(Journal.IsKept);
+        Assert.True(IsNoticeShown);
+    }
+
+    /// <summary>With the fault gone, the battle kept before it is there and the next one is kept after it.</summary>
+    private void AssertRecovers(int campaign)
+    {
+        Fight();
+        Assert.True(Journal.IsKept);
+        Assert.False(IsNoticeShown);
+        Assert.Equal([2, 1], Journal.Lines(campaign, 1, 10).Select(l => l.Number));
+        Assert.Equal(FoughtAsEver.Value[0], Journal.Read(campaign, 1)!.Report[0].Text);
+    }
+
+    /// <summary>The journal file lies on the given disk; the catalogue's copy stays where it was.</summary>
+    private void KeepJournalOn(Tmpfs disk) => File.CreateSymbolicLink(JournalPath, Path.Combine(disk.Folder, BattleJournal.FileName));
+
+    [SkippableFact]
+    public void AFullDiskLosesOnlyTheBattleFoughtWhileItWasFull()
+    {
+        using var disk = Tmpfs.Mount(1024);
+        KeepJournalOn(disk);
+        Fight();
+        var campaign = Journal.Summary()!.Campaign.Id;
+        Assert.False(IsNoticeShown);
+
+        disk.FillUp();
+        AssertFoughtWithoutTheJournal(Fight());
+
+        disk.Free();
+        AssertRecovers(campaign);
+    }
+
+    [SkippableFact]
+    public void AReadOnlyDiskLosesOnlyTheBattleFoughtWhileItWasReadOnly()
+    {
+        using var disk = Tmpfs.Mount(1024);
+        KeepJournalOn(disk);
+        Fight();
+        var campaign = Journal.Summary()!.Campaign.Id;
+        // Closed, as after a restart: a disk with files open for writing cannot be made read-only.
+        Journal.Dispose();
+
+        disk.MakeReadOnly();
+        AssertFoughtWithoutTheJournal(Fight());
+
+        disk.MakeWritable();
+        AssertRecovers(campaign);
+    }
+
+    [Fact]
+    public void ALockHeldByAnotherProgramLosesOnlyTheBattleFoughtMeanwhile()
+    {
+        Fight();
+        var campaign = Journal.Summary()!.Campaign.Id;
+        using var other = Process.Start(new ProcessStartInfo("sqlite3", [JournalPath])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        })!;
+        other.StandardInput.WriteLine("BEGIN EXCLUSIVE; INSERT INTO campaigns (started) VALUES ('x');");
+        other.StandardInput.WriteLine(".print locked");
+        other.StandardInput.Flush();
+        Assert.Equal("locked", other.StandardOutput.ReadLine());
+
+        var clock = Stopwatch.StartNew();
+        AssertFoughtWithoutTheJournal(Fight());
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 4);
+
+        other.StandardInput.WriteLine("ROLLBACK;");
+        other.StandardInput.WriteLine(".quit");
+        other.StandardInput.Close();
+        Assert.True(other.WaitForExit(10_000));
+        AssertRecovers(campaign);
+    }
+
+    [Fact]
+    public void ADamagedFileIsLeftAsItIsAndNoBattleIsWrittenOverIt()
+    {
+        var damaged = Enumerable.Range(0, 8192).Select(i => (byte)(i * 7 % 251)).ToArray();
+        File.WriteAllBytes(JournalPath, damaged);
+
+        AssertFoughtWithoutTheJournal(Fight());
+        AssertFoughtWithoutTheJournal(Fight());
+
+        Assert.Equal(damaged, File.ReadAllBytes(JournalPath));
+        Assert.False(File.Exists(JournalPath + "-wal"));
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+        Assert.Equal("Журнал сейчас недоступен: файл журнала не читается.", scene.Scene.WinJournal.txtEmpty.Text);
+        Assert.False(scene.Scene.WinJournal.btnNewCampaign.Interactable);
+    }
+
+    [Fact]
+    public void AJournalOfALaterVersionIsNeitherReadNorChanged()
+    {
+        Fight();
+        SqliteFixture.Execute(JournalPath, $"PRAGMA user_version = {JournalSchema.Version + 1};");
+        var before = File.ReadAllBytes(JournalPath);
+        var restarted = new BattleJournal(JournalPath, scene.Log);
+
+        Assert.Null(restarted.Summary());
+        Assert.False(restarted.Keep(Journal.Read(1, 1) ?? throw new InvalidOperationException("no battle")));
+        Assert.Equal(before, File.ReadAllBytes(JournalPath));
+    }
+}
