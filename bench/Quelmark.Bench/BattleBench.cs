@@ -1,11 +1,5 @@
 using System.Diagnostics;
-using Quelmark.Desktop.Audio;
-using Quelmark.Desktop.Graphics;
-using Quelmark.Desktop.Platform;
 using Quelmark.Scene;
-using Quelmark.Toolkit.Audio;
-using Quelmark.Toolkit.Graphics;
-using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Bench;
 
@@ -23,28 +17,8 @@ public static class BattleBench
 
     public static ResultRow Measure()
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "quelmark-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            return Measure(dataFolder);
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
-
-    private static ResultRow Measure(string dataFolder)
-    {
-        var packaged = AppContext.BaseDirectory;
-        var log = new MemoryLog();
-        var app = new FolderAppServices(packaged, dataFolder, "bench", log);
-        using var fonts = new FontTextMeasurer(FontFiles.Read(packaged, FontFiles.Regular), FontFiles.Read(packaged, FontFiles.Bold));
-        var scene = new QuelmarkScene(new SceneServices(app, AtlasIndex.Read(Path.Combine(packaged, "atlas"), log),
-            new FolderClipLibrary(Path.Combine(packaged, "audio"), false), SilentAudioOutput.Instance, new SystemRandom(), fonts));
-        scene.Start();
-        scene.Intro.ToNextScreen();
+        using var headless = new HeadlessScene();
+        var scene = headless.Scene;
 
         var times = new List<double>(Runs);
         for (var run = 0; run < Runs; run++)

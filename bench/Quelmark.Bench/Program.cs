@@ -4,7 +4,7 @@ namespace Quelmark.Bench;
 /// Measures the app against a bare MonoGame window and prints one markdown table. With no arguments it
 /// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
 /// this program as published, so that its window gets the bench's display. With "startup" it measures
-/// only the start-up, for a quick look at a change to it.
+/// only the start-up, with "chances" only the chances on a full daisy, for a quick look at a change to either.
 /// </summary>
 internal static class Program
 {
@@ -14,7 +14,12 @@ internal static class Program
             return FrameCostRun.Run();
         try
         {
-            Console.Write(ResultTable.Format(args is [StartupOnly] ? MeasureStartup() : MeasureAll()));
+            Console.Write(ResultTable.Format(args switch
+            {
+                [StartupOnly] => MeasureStartup(),
+                [ChancesOnly] => [.. ChancesBench.Measure()],
+                _ => MeasureAll(),
+            }));
             return 0;
         }
         catch (Exception e)
@@ -25,6 +30,7 @@ internal static class Program
     }
 
     private const string StartupOnly = "startup";
+    private const string ChancesOnly = "chances";
 
     private static List<ResultRow> MeasureStartup()
     {
@@ -46,7 +52,9 @@ internal static class Program
         var frames = FrameCostBench.Measure(programs.Bench, display);
         Progress("Battle resolution, headless");
         var battle = BattleBench.Measure();
-        return [startup, memory, .. frames, battle, idle];
+        Progress("Chances on a full daisy, headless");
+        var chances = ChancesBench.Measure();
+        return [startup, memory, .. frames, battle, .. chances, idle];
     }
 
     private static void Progress(string step) => Console.Error.WriteLine(step + "…");

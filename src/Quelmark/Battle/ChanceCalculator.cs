@@ -18,7 +18,9 @@ public sealed class ChanceCalculator(Data scratch)
     public const double SampleError = 0.01;
 
     private const int SampleMinimum = 1000;
-    private static readonly TimeSpan EstimateInterval = TimeSpan.FromMilliseconds(100);
+    /// <summary>The first estimate comes soon, however rough; the later ones as they grow closer.</summary>
+    private static readonly TimeSpan FirstEstimate = TimeSpan.FromMilliseconds(40);
+    private static readonly TimeSpan EstimateInterval = TimeSpan.FromMilliseconds(150);
 
     private readonly TallyReport report = new();
     private DaisyState? written;
@@ -28,14 +30,16 @@ public sealed class ChanceCalculator(Data scratch)
     /// <paramref name="exactBudget"/> (which may be infinite), a series of estimates ending with one within <see cref="SampleError"/>.
     /// A cancellation ends it with <see cref="OperationCanceledException"/>.
     /// </summary>
-    public void Compute(ChanceQuestion question, TimeSpan exactBudget, Action<BattleChances> publish, CancellationToken cancel)
-    {
-        var exact = Exact(question, exactBudget, cancel);
-        if (exact is not null)
-            publish(exact);
-        else
-            Sample(question, publish, cancel);
-    }
+    public void Compute(ChanceQuestion question, TimeSpan exactBudget, Action<BattleChances> publish, CancellationToken cancel) =>
+        // The copy is the calculator's own: one transaction spares every statement its own commit.
+        scratch.InOneTransaction(() =>
+        {
+            var exact = Exact(question, exactBudget, cancel);
+            if (exact is not null)
+                publish(exact);
+            else
+                Sample(question, publish, cancel);
+        });
 
     /// <summary>The exact chances; null once the work outlasts the budget.</summary>
     private BattleChances? Exact(ChanceQuestion question, TimeSpan budget, CancellationToken cancel)
@@ -74,6 +78,7 @@ public sealed class ChanceCalculator(Data scratch)
         var tally = new ChanceTally(question.IsStrike, HasBombers(question));
         var start = new ChanceBranch(question.Setup.Daisy, default);
         var sinceEstimate = Stopwatch.StartNew();
+        var interval = FirstEstimate;
         for (var battles = 1L; ; battles++)
         {
             var branch = start;
@@ -84,10 +89,11 @@ public sealed class ChanceCalculator(Data scratch)
                 tally.AddRun(Fraction.One, game, report.Figures);
             }
             var isFinal = battles >= SampleMinimum && tally.LargestError(battles) < SampleError;
-            if (isFinal || sinceEstimate.Elapsed > EstimateInterval)
+            if (isFinal || sinceEstimate.Elapsed > interval)
             {
                 publish(tally.Chances(false, battles));
                 sinceEstimate.Restart();
+                interval = EstimateInterval;
             }
             if (isFinal)
                 return;
@@ -141,7 +147,7 @@ public sealed class ChanceCalculator(Data scratch)
     {
         if (daisy.Equals(written))
             return;
-        scratch.WriteDaisy(daisy);
+        scratch.WriteDaisy(daisy, written);
         written = daisy;
     }
 }

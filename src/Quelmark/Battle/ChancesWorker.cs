@@ -11,7 +11,7 @@ namespace Quelmark.Battle;
 public sealed class ChancesWorker(Func<Data> openScratchCopy)
 {
     /// <summary>How long the exact chances may take before estimates take their place.</summary>
-    public static readonly TimeSpan ExactBudget = TimeSpan.FromMilliseconds(120);
+    public static readonly TimeSpan ExactBudget = TimeSpan.FromMilliseconds(140);
 
     /// <summary>One computation at a time: a newer one waits for the cancelled one to end.</summary>
     private readonly SemaphoreSlim gate = new(1, 1);

@@ -74,12 +74,17 @@ public partial class Data
         return new DaisyState(hexes);
     }
 
-    /// <summary>Sets every hex of the daisy as the state has it.</summary>
-    public void WriteDaisy(DaisyState daisy)
+    /// <summary>
+    /// Sets every hex of the daisy as <paramref name="daisy"/> has it. Given what the daisy holds now, only the hexes
+    /// that differ from it are written.
+    /// </summary>
+    public void WriteDaisy(DaisyState daisy, DaisyState? now = null)
     {
         for (var hex = 0; hex < daisy.Hexes.Count; hex++)
         {
             var row = daisy.Hexes[hex];
+            if (now is not null && now.Hexes[hex] == row)
+                continue;
             Execute($"""
                 UPDATE {_.Daisy}
                 SET {Daisy.up} = $up, {Daisy.up_state} = $upState, {Daisy.fort} = $fort, {Daisy.down} = $down, {Daisy.down_state} = $downState

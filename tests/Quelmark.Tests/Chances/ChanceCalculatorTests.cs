@@ -69,6 +69,41 @@ public class ChanceCalculatorTests
             Assert.All(air, count => Assert.Equal(0, count));
     }
 
+    [Fact]
+    public void WithoutTimeForTheExactChancesEstimatesComeCloserUntilWithinOnePoint()
+    {
+        using var scene = new TestScene();
+        var exact = ExactChances(scene, ChanceSetup.AirAndBombing);
+        var estimates = new List<BattleChances>();
+
+        new ChanceCalculator(scene.Game.OpenScratchCopy())
+            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), TimeSpan.Zero, estimates.Add, CancellationToken.None);
+
+        Assert.NotEmpty(estimates);
+        Assert.All(estimates, e => Assert.False(e.IsExact));
+        // Within one point at 95 % confidence: three points is far beyond what chance allows.
+        var final = estimates[^1];
+        Shares(final).Zip(Shares(exact)).ToList().ForEach(pair =>
+            Assert.True(Math.Abs(pair.First - pair.Second) < 0.03, $"estimated {pair.First:0.0000} against exactly {pair.Second:0.0000}"));
+    }
+
+    [Fact]
+    public void ACancelledComputationEndsAndPublishesNothing()
+    {
+        using var scene = new TestScene();
+        ChanceSetup.AirAndBombing.PlaceOn(scene);
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        var published = new List<BattleChances>();
+
+        Assert.Throws<OperationCanceledException>(() => new ChanceCalculator(scene.Game.OpenScratchCopy())
+            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), Timeout.InfiniteTimeSpan, published.Add, cancel.Token));
+        Assert.Empty(published);
+    }
+
+    private static IEnumerable<double> Shares(BattleChances chances) =>
+        chances.Results.Append(chances.NoGround).Concat(chances.Air ?? []).Append(chances.BombingCalledOff ?? 0).Select(s => s.ToDouble());
+
     /// <summary>A real battle or strike through the game, its report left untyped.</summary>
     private static void Resolve(TestScene scene, ChanceSetup setup)
     {
