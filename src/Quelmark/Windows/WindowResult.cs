@@ -22,6 +22,12 @@ public sealed class WindowResult : WindowFade, IBattleReport
     private const int PictogramCount = 16;
     private const int GridSize = 6;
     private const int GridMarker = -1;
+    private const int DetailsMarker = -2;
+
+    /// <summary>One line of figures a phase: the air battle, a bombing of each hex and the ground battle.</summary>
+    private const int DetailsCount = 9;
+
+    private static readonly Rgba DetailsColour = Rgba.FromBytes(92, 72, 52);
 
     private readonly Label[] outputLines;
     private readonly Pictogram[] pictograms;
@@ -31,6 +37,8 @@ public sealed class WindowResult : WindowFade, IBattleReport
     private readonly Image generalRKKA;
     private readonly Image generalGermany;
     private readonly Button btnOk;
+    internal readonly Button btnDetails;
+    internal readonly Label[] detailLines;
     private readonly ScrollPanel scrReport;
     private readonly VerticalLayout report;
     internal readonly ScrollBar barReport;
@@ -48,6 +56,9 @@ public sealed class WindowResult : WindowFade, IBattleReport
 
     /// <summary>The attacking side of the report shown: its general's portrait, the plates of the grid's tokens.</summary>
     private Side Narrator => replayed ?? game.Aggressor;
+
+    /// <summary>Whether each phase's figures are shown under it; the player's choice holds from report to report.</summary>
+    private bool isDetailed;
 
     public WindowResult(Game game, SceneKit kit)
         : base(game, kit, "winResult", new Rect(260, 90, 1400, 900))
@@ -73,9 +84,14 @@ public sealed class WindowResult : WindowFade, IBattleReport
         singlePictograms = Enumerable.Range(0, GridSize)
             .Select(i => new Pictogram(game, kit, area, false, "singlePictogram" + i)).ToArray();
 
+        detailLines = Enumerable.Range(0, DetailsCount).Select(i => DetailsLine(kit, i)).ToArray();
+
         btnOk = kit.Button(Body, new Rect(1100, 780, 260, 90), "OK", name: "btnOk");
         btnOk.Shortcut = Key.Escape;
         btnOk.Click += OnClickClose;
+        btnDetails = kit.Button(Body, new Rect(800, 780, 280, 90), "Подробности", name: "btnDetails");
+        btnDetails.Click += OnClickDetails;
+        ShowDetailsChoice();
         Reset();
     }
 
@@ -83,7 +99,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public void Reset()
     {
         kit.Scheduler.StopAll(typewriter);
-        foreach (var line in outputLines)
+        foreach (var line in outputLines.Concat(detailLines))
         {
             line.Text = "";
             line.Hide();
@@ -163,7 +179,18 @@ public sealed class WindowResult : WindowFade, IBattleReport
     /// <summary>The figures of each phase of the report, in the order the phases were fought.</summary>
     public IReadOnlyList<PhaseFigures> Figures => figures;
 
-    public void AppendFigures(PhaseFigures phase) => figures.Add(phase);
+    /// <summary>A phase's figures, shown under the phase's header when the details are chosen.</summary>
+    public void AppendFigures(PhaseFigures phase)
+    {
+        figures.Add(phase);
+        if (isInterrupt)
+            return;
+        var text = PhaseDetails.Text(phase);
+        if (queue.Count == 0 && !isExecute)
+            PlaceDetails(text);
+        else
+            queue.Enqueue(new Task(DetailsMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, text));
+    }
 
     /// <summary>Whether the typewriter is still writing the report out.</summary>
     public bool IsTyping => kit.Scheduler.IsRunning(typewriter);
@@ -247,6 +274,11 @@ public sealed class WindowResult : WindowFade, IBattleReport
         isExecute = false;
         while (queue.TryDequeue(out var task))
         {
+            if (task.token == DetailsMarker)
+            {
+                PlaceDetails(task.text);
+                continue;
+            }
             if (task.token != GridMarker)
             {
                 ExecuteTask(task);
@@ -256,6 +288,35 @@ public sealed class WindowResult : WindowFade, IBattleReport
             area.Show();
         }
         game.Audio.PlaySoundEvent(SoundEvents.StopPrinter);
+    }
+
+    /// <summary>The figures' line takes its place in the report whole, seen while the details are chosen.</summary>
+    private void PlaceDetails(string text)
+    {
+        var line = detailLines.FirstOrDefault(l => l.Text.Length == 0)
+            ?? throw new InvalidOperationException("Закончился пул строк подробностей");
+        line.Text = text;
+        line.MoveToEnd();
+        line.IsVisible = isDetailed;
+    }
+
+    private void OnClickDetails()
+    {
+        isDetailed = !isDetailed;
+        foreach (var line in detailLines)
+            line.IsVisible = isDetailed && line.Text.Length > 0;
+        ShowDetailsChoice();
+    }
+
+    /// <summary>The details button looks pressed while the details are chosen.</summary>
+    private void ShowDetailsChoice() => btnDetails.Background = kit.Sprite(isDetailed ? SpriteNames.ButtonPressed : SpriteNames.Button);
+
+    private Label DetailsLine(SceneKit kit, int index)
+    {
+        var line = kit.Label(report, new Rect(0, 0, 800, 0), "", 22f, DetailsColour, name: "detailLine" + index);
+        line.AutoHeight = true;
+        line.Hide();
+        return line;
     }
 
     private Label ReportLine(SceneKit kit, int index)
