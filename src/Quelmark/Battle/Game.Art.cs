@@ -32,7 +32,7 @@ public partial class Game
         var fort = Data.GetFortGoal();
 
         var bombForce = Data.GetBombForceValue(artToken, isHalfForce);
-        var shifts = BombShifts(fort is FortTypes.Fort or FortTypes.City ? -1 : 0, Weather is Weather.Snow or Weather.Fog ? -1 : 0);
+        var shifts = BombShifts(fort is FortTypes.Fort or FortTypes.City ? -1 : 0, WeatherKind.StrikeShift);
         var strength = bombForce + shifts.Sum(s => s.Amount);
         var cube = ThrowDie();
         var column = BombColumn(strength);

@@ -55,7 +55,7 @@ public partial class Game
         log.Write(string.Format("bombForce = {0}", bombForce));
         var cube = ThrowDie();
         var isFortified = fort != FortTypes.None;
-        var shifts = BombShifts(isFortified ? -1 : 0, Weather == Weather.Fog ? -1 : 0);
+        var shifts = BombShifts(isFortified ? -1 : 0, WeatherKind.BombingShift);
         var column = BombColumn(bombForce + shifts.Sum(s => s.Amount));
         var tableResult = BattleBombCalculationTable[cube - 1, column];
         log.Write(string.Format("кубик = {0}, результат = {1}", cube, tableResult));

@@ -98,7 +98,7 @@ public partial class Game
             new(ShiftCause.DefenderArtillery, -ArtDefenderSupportCount),
             new(ShiftCause.DefenderAviation, -AviaDefenderSupportCount),
             new(ShiftCause.DefenderOwnArtillery, -defenderSupport),
-            new(ShiftCause.Weather, Weather is Weather.Snow or Weather.Cold ? -1 : 0),
+            new(ShiftCause.Weather, WeatherKind.GroundShift),
         ];
         return shifts.Where(s => s.Amount != 0).ToList();
     }

@@ -79,6 +79,9 @@ public partial class Game
     public Side Defender { get; private set; }
     public Weather Weather { get; private set; }
 
+    /// <summary>The weather table's row for the game's weather.</summary>
+    public WeatherKind WeatherKind => Weathers.Of(Weather);
+
     public int ArtAggressorSupportCount { get; set; }
     public int ArtDefenderSupportCount { get; set; }
     public int AviaAggressorSupportCount { get; set; }
@@ -158,7 +161,7 @@ public partial class Game
     public void AfterSetWeather(Weather weather)
     {
         Weather = weather;
-        if (weather == Weather.Snow)
+        if (!WeatherKind.IsFlying)
             scrMain.DeleteAllAvia();
         scrMain.OnOffAviaSupportButtons();
         scrMain.RefreshChances();

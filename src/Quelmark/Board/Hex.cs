@@ -149,9 +149,9 @@ public sealed class Hex
         OnOffAviaButton();
     }
 
-    /// <summary>The air-slot rule: an air token goes over a ground token, never in a blizzard.</summary>
+    /// <summary>The air-slot rule: an air token goes over a ground token, in weather that aircraft fly in.</summary>
     public void OnOffAviaButton() =>
-        btnAvia.IsVisible = game.Weather != Weather.Snow && BottomToken > 0 && TopToken == 0;
+        btnAvia.IsVisible = game.WeatherKind.IsFlying && BottomToken > 0 && TopToken == 0;
 
     public void DeleteTopToken()
     {

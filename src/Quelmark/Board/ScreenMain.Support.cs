@@ -222,7 +222,7 @@ public sealed partial class ScreenMain
     public void OnOffAviaSupportButtons()
     {
         var hasGround = game.HasGroundTokenAggressor();
-        var isFlyingWeather = game.Weather != Weather.Snow;
+        var isFlyingWeather = game.WeatherKind.IsFlying;
         if (!(hasGround && (game.AviaAggressorSupportCount > 0 || game.AviaDefenderSupportCount > 0) && isFlyingWeather))
         {
             log.Write("сброс кнопок авиаподдержки");
@@ -239,7 +239,7 @@ public sealed partial class ScreenMain
             hex.OnOffAviaButton();
     }
 
-    /// <summary>A blizzard grounds every aircraft: aviation leaves both slots of every cell.</summary>
+    /// <summary>Weather that grounds aircraft: aviation leaves both slots of every cell.</summary>
     public void DeleteAllAvia()
     {
         foreach (var hex in hexes)
@@ -251,8 +251,7 @@ public sealed partial class ScreenMain
         }
     }
 
-    private bool IsAviation(int token) =>
-        token > 0 && game.GetTokenForceType(token) is ForceType.B or ForceType.F or ForceType.S;
+    private bool IsAviation(int token) => token > 0 && ForceKinds.IsAviation(game.GetTokenForceType(token));
 
     /// <summary>The support rows and the strike, on a panel at the right of the daisy.</summary>
     private void BuildSupport(SceneKit kit)

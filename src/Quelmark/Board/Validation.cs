@@ -113,9 +113,9 @@ public sealed class Validation
         return Fail("Неопознанный код", ref error);
     }
 
-    /// <summary>A blizzard keeps every aircraft on the ground while it lasts.</summary>
+    /// <summary>Weather that grounds aircraft, the blizzard, keeps every one on the ground while it lasts.</summary>
     private bool IsFlyingWeather(ForceType forceType, ref string error) =>
-        game.Weather != Weather.Snow || !IsAviation(forceType)
+        game.WeatherKind.IsFlying || !ForceKinds.IsAviation(forceType)
         || Fail("Нельзя использовать авиацию в метель", ref error);
 
     private static bool IsAgressorInTopCenter(Side side, Side aggressor, ref string error)
@@ -126,7 +126,7 @@ public sealed class Validation
     }
 
     private static bool IsGroundInBottom(ForceType forceType, ref string error) =>
-        !IsAviation(forceType) || Fail("Нельзя использовать авиацию в нижней части гекса", ref error);
+        !ForceKinds.IsAviation(forceType) || Fail("Нельзя использовать авиацию в нижней части гекса", ref error);
 
     private bool IsValidSelected(int token, ref string error) =>
         !Data.IsTokenSelected(token) || Fail("Эта фишка уже выбрана", ref error);
@@ -147,7 +147,7 @@ public sealed class Validation
     }
 
     private static bool IsAviaInTop(ForceType forceType, ref string error) =>
-        IsAviation(forceType) || Fail("Нельзя использовать сухопутную фишку в верхней части гекса", ref error);
+        ForceKinds.IsAviation(forceType) || Fail("Нельзя использовать сухопутную фишку в верхней части гекса", ref error);
 
     private static bool IsValidForceSupport(Side side, Side defender, ForceType forceType, ref string error) =>
         side != defender || forceType is ForceType.A or ForceType.F or ForceType.S
@@ -159,8 +159,6 @@ public sealed class Validation
     private bool IsAviaSupportToken(int token) =>
         token == game.AviaSupportToken || token == game.AviaSupportToken2
         || token == game.AviaSupportToken3 || token == game.AviaSupportToken4;
-
-    private static bool IsAviation(ForceType forceType) => forceType is ForceType.B or ForceType.F or ForceType.S;
 
     private static bool Fail(string message, ref string error)
     {

@@ -11,11 +11,6 @@ namespace Quelmark.Board;
 /// <summary>Shows the game's weather as a picture and a word, and opens the weather window to change it.</summary>
 public sealed class WeatherButton : Button
 {
-    private static readonly string[] Words = ["облачно", "метель", "мороз", "туман"];
-
-    /// <summary>The weather's word, as the button shows it.</summary>
-    internal static string Word(Weather weather) => Words[(int)weather];
-
     private readonly Game game;
     internal readonly List<Image> pictures;
     internal readonly Label txtLabel;
@@ -30,35 +25,29 @@ public sealed class WeatherButton : Button
         parent.Add(this);
         var side = bounds.Height - 70;
         var picture = new Rect((bounds.Width - side) / 2, 10, side, side);
-        pictures =
-        [
-            kit.Image(this, picture, SpriteNames.WeatherCloudy, "imgCloudy"),
-            kit.Image(this, picture, SpriteNames.WeatherSnow, "imgSnow"),
-            kit.Image(this, picture, SpriteNames.WeatherCold, "imgCold"),
-            kit.Image(this, picture, SpriteNames.WeatherFog, "imgFog"),
-        ];
+        pictures = Weathers.All.Select(kind => kit.Image(this, picture, kind.Picture, "img" + kind.Weather)).ToList();
         txtLabel = kit.Label(this, new Rect(0, bounds.Height - 60, bounds.Width, 52), "", 36f, Palette.ButtonText, TextAlign.Center, true, "txtLabel");
         txtLabel.VerticalAlignment = VerticalAlign.Middle;
 
-        SetImage((int)Weather.Cloudy);
+        Show(Weather.Cloudy);
         Click += OnClick;
     }
 
     /// <summary>The window the button opens; it is built after the board, so that it lies above it.</summary>
     public void Connect(WindowWeather window) => win = window;
 
-    public void SetImage(int index)
+    /// <summary>The picture and the word of the weather.</summary>
+    private void Show(Weather weather)
     {
         for (var k = 0; k < pictures.Count; k++)
-            pictures[k].IsVisible = k == index;
-        if (index >= 0 && index < Words.Length)
-            txtLabel.Text = Words[index];
+            pictures[k].IsVisible = Weathers.All[k].Weather == weather;
+        txtLabel.Text = Weathers.Of(weather).Word;
     }
 
     public void OnClick() =>
         win.Open(n =>
         {
-            SetImage(n);
+            Show((Weather)n);
             game.AfterSetWeather((Weather)n);
         });
 }

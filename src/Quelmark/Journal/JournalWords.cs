@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Quelmark.Battle;
-using Quelmark.Board;
 using Quelmark.Common;
 
 namespace Quelmark.Journal;
@@ -33,7 +32,7 @@ public static class JournalWords
         _ => "уничтожена",
     };
 
-    public static string Weather(Weather weather) => WeatherButton.Word(weather);
+    public static string Weather(Weather weather) => Weathers.Of(weather).Word;
 
     /// <summary>Local time to the minute, as players read it: 24.12.2026 18:05.</summary>
     public static string Time(DateTimeOffset time) => time.ToLocalTime().ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture);

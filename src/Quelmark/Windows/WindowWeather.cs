@@ -7,25 +7,31 @@ using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Windows;
 
-/// <summary>The choice of the weather: one button per kind, no cancel; the choice goes to the caller's action.</summary>
+/// <summary>
+/// The choice of the weather: one button per kind of the weather table, side by side across the window, no cancel;
+/// the choice goes to the caller's action.
+/// </summary>
 public sealed class WindowWeather : WindowFade
 {
-    internal readonly Button btnCloudy;
-    internal readonly Button btnSnow;
-    internal readonly Button btnCold;
-    internal readonly Button btnFog;
+    private const float Width = 1100;
+    private const float Margin = 50;
+    private const float Gap = 20;
+
+    private readonly Dictionary<Weather, Button> choices;
 
     private Action<int>? function;
 
     public WindowWeather(Game game, SceneKit kit)
-        : base(game, kit, "winWeather", new Rect(410, 250, 1100, 560))
+        : base(game, kit, "winWeather", new Rect(410, 250, Width, 560))
     {
-        kit.Label(Body, new Rect(0, 34, 1100, 60), "Какая погода над полем боя?", 40f, Palette.ButtonText, TextAlign.Center, bold: true, name: "lblTitle");
-        btnCloudy = Choice("btnCloudy", Weather.Cloudy, SpriteNames.WeatherCloudy, "облачно");
-        btnSnow = Choice("btnSnow", Weather.Snow, SpriteNames.WeatherSnow, "метель");
-        btnCold = Choice("btnCold", Weather.Cold, SpriteNames.WeatherCold, "мороз");
-        btnFog = Choice("btnFog", Weather.Fog, SpriteNames.WeatherFog, "туман");
+        kit.Label(Body, new Rect(0, 34, Width, 60), "Какая погода над полем боя?", 40f, Palette.ButtonText, TextAlign.Center, bold: true, name: "lblTitle");
+        var buttonWidth = (Width - 2 * Margin - (Weathers.All.Count - 1) * Gap) / Weathers.All.Count;
+        choices = Weathers.All.Select((kind, i) => (kind.Weather, Button: Choice(kind, Margin + i * (buttonWidth + Gap), buttonWidth)))
+            .ToDictionary(choice => choice.Weather, choice => choice.Button);
     }
+
+    /// <summary>The button that chooses the weather.</summary>
+    internal Button ChoiceOf(Weather weather) => choices[weather];
 
     public void Open(Action<int>? func)
     {
@@ -33,14 +39,15 @@ public sealed class WindowWeather : WindowFade
         Open(false);
     }
 
-    private Button Choice(string name, Weather weather, string picture, string word)
+    private Button Choice(WeatherKind kind, float x, float width)
     {
-        var x = 50 + (int)weather * 255f;
-        var button = kit.Button(Body, new Rect(x, 120, 235, 380), name: name);
-        kit.Image(button, new Rect(22, 24, 191, 191), picture, name + "Picture");
-        var label = kit.Label(button, new Rect(0, 240, 235, 100), word, 40f, Palette.ButtonText, TextAlign.Center, bold: true);
+        var name = "btn" + kind.Weather;
+        var button = kit.Button(Body, new Rect(x, 120, width, 380), name: name);
+        var side = Math.Min(191, width - 44);
+        kit.Image(button, new Rect((width - side) / 2, 24, side, side), kind.Picture, name + "Picture");
+        var label = kit.Label(button, new Rect(0, 240, width, 100), kind.Word, 40f, Palette.ButtonText, TextAlign.Center, bold: true);
         label.VerticalAlignment = VerticalAlign.Middle;
-        button.Click += () => Close(function, (int)weather, false);
+        button.Click += () => Close(function, (int)kind.Weather, false);
         return button;
     }
 }

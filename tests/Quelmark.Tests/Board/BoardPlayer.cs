@@ -104,14 +104,7 @@ public sealed class BoardPlayer : IDisposable
     {
         Tap(Main.btnWeather);
         Scene.Step(FadeFrames);
-        var window = Scene.Scene.WinWeather;
-        Tap(weather switch
-        {
-            Weather.Cloudy => window.btnCloudy,
-            Weather.Snow => window.btnSnow,
-            Weather.Cold => window.btnCold,
-            _ => window.btnFog,
-        });
+        Tap(Scene.Scene.WinWeather.ChoiceOf(weather));
         Scene.Step(FadeFrames);
     }
 
