@@ -34,7 +34,7 @@ public sealed class ChancesPanel
     private static readonly string[] AirNames = ["потери обороны", "", "потери обеих сторон", "срыв", "срыв и потери", "срыв, самолёт сбит"];
 
     private const float Width = 916f;
-    private const float Inset = 18f;
+    private const float Inset = 26f;
     private const float LegendRow = 27f;
     private const float AirTop = 44f;
     private const float LegendTop = 100f;

@@ -91,7 +91,7 @@ public sealed class PlayTests
     }
 
     /// <summary>The window must fit on the X screen at the size asked for; a too small screen is like no screen.</summary>
-    private static void RequireScreen(WindowPlayer player, int width, int height)
+    internal static void RequireScreen(WindowPlayer player, int width, int height)
     {
         var screen = player.ScreenSize();
         if (screen.Width >= width && screen.Height >= height)
