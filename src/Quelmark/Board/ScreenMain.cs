@@ -21,7 +21,7 @@ public sealed partial class ScreenMain
     /// <summary>Where the centre of the attacked hex lies: the middle-left of the screen.</summary>
     private static readonly Vector2 DaisyCentre = new(560, 530);
 
-    private const string JournalNoticeText = "<color=#ff8a7a>Журнал боёв не ведётся:</color> файл журнала недоступен.\nБои идут как обычно, но в журнал не попадают.";
+    private const string JournalNoticeText = Palette.PanelRed + "Журнал боёв не ведётся:</color> файл журнала недоступен.\nБои идут как обычно, но в журнал не попадают.";
 
     private const string InitialHint = "Коснитесь центрального гекса и введите номер обороняющейся фишки.";
 

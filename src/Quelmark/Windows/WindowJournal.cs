@@ -138,7 +138,7 @@ public sealed class WindowJournal : WindowFade
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             kit.Log.Write("Экспорт журнала не удался: " + e.Message);
-            txtExport.Text = "<color=#e07070>Не удалось записать файлы в " + kit.App.DataFolder + "</color>";
+            txtExport.Text = Palette.PanelRed + "Не удалось записать файлы в " + kit.App.DataFolder + "</color>";
         }
     }
 

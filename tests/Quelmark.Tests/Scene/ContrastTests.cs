@@ -26,7 +26,7 @@ public sealed class ContrastTests : IDisposable
     public static TheoryData<string> Screens => new()
     {
         "board at start", "battle set up", "chances of a battle", "strike prepared", "chances of a strike", "refused number", "artillery hint", "weather",
-        "report", "quit question", "token inspector", "token info",
+        "report", "report with details", "journal after a battle", "quit question", "token inspector", "token info",
     };
 
     [Theory]
@@ -41,6 +41,22 @@ public sealed class ContrastTests : IDisposable
             faults.AddRange(Faults(player.Scene.Stage, pieces));
         }
         Assert.True(faults.Count == 0, $"Texts below {Wcag.TextContrast}:1 on '{screen}':\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    public static TheoryData<string> Windows()
+    {
+        using var scene = new TestScene();
+        return new TheoryData<string>(scene.Scene.Windows.Select(window => window.Root.Name));
+    }
+
+    /// <summary>Each window's own texts, its title and its buttons' captions, as it opens with nothing filled in: so a new window is checked too.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EveryWindowsOwnTextsReadAsItOpens(string name)
+    {
+        player.Scene.Scene.Windows.Single(window => window.Root.Name == name).Open(true);
+        var faults = Faults(player.Scene.Stage, Pieces(player.Scene.Stage)).ToList();
+        Assert.True(faults.Count == 0, $"Texts below {Wcag.TextContrast}:1 in '{name}':\n" + string.Join("\n", faults));
     }
 
     /// <summary>The check finds a fault where there is one: the question written in faint ink.</summary>
@@ -93,9 +109,19 @@ public sealed class ContrastTests : IDisposable
                 player.Scene.Step(BoardPlayer.FadeFrames);
                 break;
             case "report":
-                foreach (var page in Report())
+                foreach (var page in Report(withDetails: false))
                     yield return page;
                 yield break;
+            case "report with details":
+                foreach (var page in Report(withDetails: true))
+                    yield return page;
+                yield break;
+            case "journal after a battle":
+                foreach (var _ in Report(withDetails: false).Take(1))
+                    player.CloseReport();
+                player.Tap(Main.btnJournal);
+                player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
             case "quit question":
                 player.Tap(Main.btnQuit);
                 player.Scene.Step(BoardPlayer.FadeFrames);
@@ -138,13 +164,19 @@ public sealed class ContrastTests : IDisposable
     }
 
     /// <summary>A full battle typed out to its end, then looked at page by page from its top.</summary>
-    private IEnumerable<int> Report()
+    private IEnumerable<int> Report(bool withDetails)
     {
         SetUpBattle();
         player.Tap(Main.btnBattle);
         player.Scene.StepSeconds(1.6f);
         player.Scene.StepSeconds(60);
-        var scroll = player.Scene.Scene.WinResult.Body.Descendants().OfType<ScrollPanel>().Single();
+        var report = player.Scene.Scene.WinResult;
+        if (withDetails)
+        {
+            player.Tap(report.btnDetails);
+            player.Scene.StepSeconds(30);
+        }
+        var scroll = report.Body.Descendants().OfType<ScrollPanel>().Single();
         scroll.ScrollToStart();
         for (var page = 0; ; page++)
         {
