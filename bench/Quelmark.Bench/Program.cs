@@ -3,8 +3,9 @@ namespace Quelmark.Bench;
 /// <summary>
 /// Measures the app against a bare MonoGame window and prints one markdown table. With no arguments it
 /// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
-/// this program as published, so that its window gets the bench's display. With "startup" it measures
-/// only the start-up, with "chances" only the chances on a full daisy, for a quick look at a change to either.
+/// this program as published, so that its window gets the bench's display, and so does the scripted run. With
+/// "startup" it measures only the start-up (free and pinned to one core), with "chances" only the chances on a full
+/// daisy, with "run" only the scripted run, for a quick look at a change to one of them.
 /// </summary>
 internal static class Program
 {
@@ -12,12 +13,15 @@ internal static class Program
     {
         if (args is [FrameCostRun.Argument])
             return FrameCostRun.Run();
+        if (args is [ScriptedRun.Argument])
+            return ScriptedRun.Run();
         try
         {
             Console.Write(ResultTable.Format(args switch
             {
                 [StartupOnly] => MeasureStartup(),
                 [ChancesOnly] => [.. ChancesBench.Measure()],
+                [ScriptedOnly] => MeasureScripted(),
                 _ => MeasureAll(),
             }));
             return 0;
@@ -31,12 +35,21 @@ internal static class Program
 
     private const string StartupOnly = "startup";
     private const string ChancesOnly = "chances";
+    private const string ScriptedOnly = "run";
 
     private static List<ResultRow> MeasureStartup()
     {
         using var display = XDisplay.Open();
         Progress($"Display {display.Name}; publishing the app and the bare window");
-        return [StartupBench.Measure(ReleaseOutputs.BuildWindows(), display)];
+        var programs = ReleaseOutputs.BuildWindows();
+        return [StartupBench.Measure(programs, display), StartupBench.Measure(programs, display, StartupBench.PinnedCore)];
+    }
+
+    private static List<ResultRow> MeasureScripted()
+    {
+        using var display = XDisplay.Open();
+        Progress($"Display {display.Name}; publishing the app, the bare window and the bench");
+        return [.. ScriptedRunBench.Measure(ReleaseOutputs.Build().Bench, display)];
     }
 
     private static List<ResultRow> MeasureAll()
@@ -44,17 +57,20 @@ internal static class Program
         using var display = XDisplay.Open();
         Progress($"Display {display.Name}{(display.IsPrivate ? " (private Xvfb)" : "")}; publishing the app, the bare window and the bench");
         var programs = ReleaseOutputs.Build();
-        Progress("Start-up");
+        Progress("Start-up, then pinned to one core");
         var startup = StartupBench.Measure(programs, display);
+        var pinned = StartupBench.Measure(programs, display, StartupBench.PinnedCore);
         Progress("Memory and idle CPU on the board");
         var (memory, idle) = RestBench.Measure(programs, display);
         Progress("Frame cost on the busiest scenes");
         var frames = FrameCostBench.Measure(programs.Bench, display);
+        Progress("A whole scripted run, every frame from the first");
+        var scripted = ScriptedRunBench.Measure(programs.Bench, display);
         Progress("Battle resolution, headless");
         var battle = BattleBench.Measure();
         Progress("Chances on a full daisy, headless");
         var chances = ChancesBench.Measure();
-        return [startup, memory, .. frames, battle, .. chances, idle];
+        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, idle];
     }
 
     private static void Progress(string step) => Console.Error.WriteLine(step + "…");

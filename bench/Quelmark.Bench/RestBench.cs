@@ -26,7 +26,7 @@ public static class RestBench
         var bareBytes = Samples.Median(bare.Select(r => r.Bytes).ToList());
         var memoryRatio = appBytes / bareBytes;
         var memory = new ResultRow($"Resident memory on the board (VmRSS), median of {Runs} runs", Mebibytes(appBytes), Mebibytes(bareBytes),
-            $"{memoryRatio:0.00}×", "≤ 1.50× bare", memoryRatio <= 1.5);
+            $"{memoryRatio:0.00}×", "≤ 1.40× bare", memoryRatio <= 1.4);
 
         var appIdle = Samples.Median(app.Select(r => r.CoreShare).ToList());
         var bareIdle = Samples.Median(bare.Select(r => r.CoreShare).ToList());

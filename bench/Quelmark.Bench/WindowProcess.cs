@@ -25,16 +25,19 @@ public sealed partial class WindowProcess : IDisposable
 
     public int Id => process.Id;
 
-    public static WindowProcess Start(string executable, XDisplay display, params string[] arguments)
+    public static WindowProcess Start(string executable, XDisplay display, params string[] arguments) => Start(executable, display, null, arguments);
+
+    /// <summary>Starts the program, on one core only if <paramref name="core"/> is given (through taskset, which becomes the program).</summary>
+    public static WindowProcess Start(string executable, XDisplay display, int? core, params string[] arguments)
     {
         var dataHome = Path.Combine(Path.GetTempPath(), "quelmark-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataHome);
-        var info = new ProcessStartInfo(executable, arguments)
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
+        var info = core is { } pinned
+            ? new ProcessStartInfo("taskset", ["-c", pinned.ToString(CultureInfo.InvariantCulture), executable, .. arguments])
+            : new ProcessStartInfo(executable, arguments);
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        info.UseShellExecute = false;
         Configure(info, display, dataHome);
         var process = new Process { StartInfo = info };
         var run = new WindowProcess(process, dataHome);

@@ -102,13 +102,55 @@ public sealed class AppUnderTest : IDisposable
     }
 
     /// <summary>Saves a picture of the window to the screenshot folder under that name.</summary>
-    public static Screenshot Capture(string display, string window, string name)
+    public static Screenshot Capture(string display, string window, string name) =>
+        TryCapture(display, window, name, out var failure) ?? throw new Xunit.Sdk.XunitException($"import failed: {failure}");
+
+    /// <summary>
+    /// Saves a picture of the window as <see cref="Capture"/> does; null, with import's words, once the window is
+    /// gone. Import can wait for ever on a window that closes under it, so it is given a few seconds.
+    /// </summary>
+    public static Screenshot? TryCapture(string display, string window, string name, out string failure)
     {
         Directory.CreateDirectory(ScreenshotFolder);
         var path = Path.Combine(ScreenshotFolder, name + ".png");
-        var (code, text) = Run(display, "import", ["-window", window, path]);
-        Assert.True(code == 0, $"import failed: {text}");
-        return new Screenshot(path);
+        (var code, failure) = Run(display, "timeout", ["10", "import", "-window", window, path]);
+        return code == 0 ? new Screenshot(path) : null;
+    }
+
+    /// <summary>
+    /// Captures the window under that name until it has stopped changing: the same picture several times in a
+    /// row, so a fade, a typing report or a pending redraw has finished.
+    /// </summary>
+    public static Screenshot CaptureStill(string display, string window, string name, double seconds = 60)
+    {
+        const int StillFrames = 3;
+        var clock = Stopwatch.StartNew();
+        var shot = Capture(display, window, name);
+        var still = 1;
+        while (still < StillFrames)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The window kept changing for {seconds} s before '{name}'.");
+            Thread.Sleep(200);
+            var next = Capture(display, window, name);
+            still = next.Width == shot.Width && next.Height == shot.Height && next.MeanDifference(shot) == 0 ? still + 1 : 1;
+            shot = next;
+        }
+        return shot;
+    }
+
+    /// <summary>
+    /// Captures the window until it differs from <paramref name="from"/> by at least <paramref name="difference"/>
+    /// (a mean over the colour channels) and has then stopped changing; a window of another size differs.
+    /// </summary>
+    public static Screenshot CaptureChanged(string display, string window, Screenshot from, string name, double difference, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Capture(display, window, name) is var shot && shot.Width == from.Width && shot.Height == from.Height && shot.MeanDifference(from) < difference)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The window did not change from '{from.Path}' in {seconds} s.");
+            Thread.Sleep(100);
+        }
+        return CaptureStill(display, window, name, seconds);
     }
 
     public static void Click(string display, string window, int x, int y)

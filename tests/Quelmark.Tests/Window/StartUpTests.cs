@@ -18,12 +18,10 @@ public sealed class StartUpTests
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" });
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
-        Thread.Sleep(700);
 
-        var title = AppUnderTest.Capture(display.Name, window, "title");
+        var title = AppUnderTest.CaptureStill(display.Name, window, "title");
         AppUnderTest.Click(display.Name, window, 640, 360);
-        Thread.Sleep(1000);
-        var board = AppUnderTest.Capture(display.Name, window, "board");
+        var board = AppUnderTest.CaptureChanged(display.Name, window, title, "board", 10);
 
         Assert.Equal((1280, 720), (title.Width, title.Height));
         Assert.True(title.DistinctColours() > 50, "the title screen is drawn");
@@ -43,10 +41,10 @@ public sealed class StartUpTests
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" });
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
+        var before = AppUnderTest.CaptureStill(display.Name, window, $"before-resize-{width}x{height}");
         AppUnderTest.Resize(display.Name, window, width, height);
-        Thread.Sleep(1000);
 
-        var shot = AppUnderTest.Capture(display.Name, window, $"resized-{width}x{height}");
+        var shot = AppUnderTest.CaptureChanged(display.Name, window, before, $"resized-{width}x{height}", 0);
 
         var scale = Math.Min(width / 1920.0, height / 1080.0);
         var bar = barsAtSides ? (width - (int)(1920 * scale)) / 2 : (height - (int)(1080 * scale)) / 2;
@@ -71,8 +69,7 @@ public sealed class StartUpTests
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none", ["QUELMARK_EXIT_AFTER"] = "4" });
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
-        Thread.Sleep(500);
-        var title = AppUnderTest.Capture(display.Name, window, "title-silent");
+        var title = AppUnderTest.CaptureStill(display.Name, window, "title-silent");
 
         Assert.Equal(0, app.WaitForExit());
         Assert.True(title.DistinctColours() > 50, "the title screen is drawn");
@@ -116,19 +113,31 @@ public sealed class StartUpTests
             // The data folder would have to lie under a plain file, so the database copy cannot be made.
             using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: blocker);
             var box = app.WaitForWindow(display.Name, "Quelmark");
-            Thread.Sleep(300);
-            var message = AppUnderTest.Capture(display.Name, box, "start-failure");
+            var message = AppUnderTest.CaptureStill(display.Name, box, "start-failure");
             AppUnderTest.PressKey(display.Name, box, "Return");
 
             Assert.Equal(1, app.WaitForExit());
             Assert.Contains("Start-up failed: ", app.Output);
             Assert.DoesNotContain(FirstFrame, app.Output);
-            Assert.True(message.DistinctColours() > 1, "the message box shows text");
+            Assert.True(ShowsALineOfText(message), $"the message box {message.Path} shows text above its button");
         }
         finally
         {
             File.Delete(blocker);
         }
+    }
+
+    /// <summary>
+    /// Whether the upper half of a message box, above its button, holds letters: many pixels far from the box's own
+    /// colour, spread over at least half its width, as a line of text is and a blank box or a lone button is not.
+    /// </summary>
+    private static bool ShowsALineOfText(Screenshot box)
+    {
+        var background = box.ColourAt(1, 1);
+        bool IsInk(int r, int g, int b) =>
+            Math.Abs(r - (background >> 16 & 0xff)) + Math.Abs(g - (background >> 8 & 0xff)) + Math.Abs(b - (background & 0xff)) > 150;
+        var inked = Enumerable.Range(0, box.Width).Where(x => box.CountPixels(x, 0, x + 1, box.Height / 2, IsInk) > 0).ToList();
+        return box.CountPixels(0, 0, box.Width, box.Height / 2, IsInk) > 150 && inked.Count > 0 && inked[^1] - inked[0] > box.Width / 2;
     }
 
     [Fact]

@@ -15,9 +15,8 @@ namespace Quelmark.Tests.Window;
 /// </summary>
 public sealed class WindowPlayer : IDisposable
 {
-    /// <summary>Time for a tap or key to be taken and a window to fade in or out.</summary>
-    private const int SettleMilliseconds = 350;
-    private const int StillFrames = 3;
+    /// <summary>How long a tap or a key may take to show on the window, a fade included.</summary>
+    private const double SettleSeconds = 10;
 
     private readonly string display;
     private readonly string window;
@@ -66,23 +65,28 @@ public sealed class WindowPlayer : IDisposable
         }
     }
 
-    /// <summary>Clicks the middle of a widget of the twin where the real window shows it.</summary>
+    /// <summary>
+    /// Clicks the middle of a widget of the twin where the real window shows it, and waits until the window shows
+    /// what the tap did and has settled, or has closed.
+    /// </summary>
     public void Tap(Widget widget)
     {
         var (x, y, _, _) = Geometry();
         var point = ToWindow(widget.ScreenBounds.Center);
+        var before = AppUnderTest.Capture(display, window, "before-input");
         Xdotool("mousemove", "--sync", ((int)point.X + x).ToString(CultureInfo.InvariantCulture), ((int)point.Y + y).ToString(CultureInfo.InvariantCulture), "click", "1");
-        Thread.Sleep(SettleMilliseconds);
+        WaitForChange(before, $"a tap on {widget.GetType().Name} at ({point.X:0}, {point.Y:0})");
     }
 
     /// <summary>Types on the keyboard, a key at a time, into the focused window; keys that follow are taken after these.</summary>
     public void Type(string text) => Xdotool("type", "--delay", "60", text);
 
-    /// <summary>Presses a key by its X name, such as Return or Escape.</summary>
+    /// <summary>Presses a key by its X name, such as Return or Escape, and waits until the window shows what it did and has settled, or has closed.</summary>
     public void Press(string key)
     {
+        var before = AppUnderTest.Capture(display, window, "before-input");
         Xdotool("key", key);
-        Thread.Sleep(SettleMilliseconds);
+        WaitForChange(before, $"the key {key}");
     }
 
     /// <summary>A widget's rectangle in a screenshot's pixels: left, top, right and bottom.</summary>
@@ -95,25 +99,8 @@ public sealed class WindowPlayer : IDisposable
         return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
     }
 
-    /// <summary>
-    /// Captures the window under that name until it has stopped changing: the same picture several times in a
-    /// row, so a fade, a typing report or a pending redraw has finished.
-    /// </summary>
-    public Screenshot CaptureStill(string name, double seconds = 60)
-    {
-        var clock = Stopwatch.StartNew();
-        var shot = AppUnderTest.Capture(display, window, name);
-        var still = 1;
-        while (still < StillFrames)
-        {
-            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The window kept changing for {seconds} s before '{name}'.");
-            Thread.Sleep(200);
-            var next = AppUnderTest.Capture(display, window, name);
-            still = next.Width == shot.Width && next.Height == shot.Height && next.MeanDifference(shot) == 0 ? still + 1 : 1;
-            shot = next;
-        }
-        return shot;
-    }
+    /// <summary>Captures the window under that name once it has stopped changing.</summary>
+    public Screenshot CaptureStill(string name, double seconds = 60) => AppUnderTest.CaptureStill(display, window, name, seconds);
 
     /// <summary>
     /// Waits until a window opens by itself over the scene of that picture. The dimming behind a window changes
@@ -131,6 +118,32 @@ public sealed class WindowPlayer : IDisposable
     }
 
     public void Dispose() => twin.Dispose();
+
+    /// <summary>
+    /// Polls the window until its picture differs from the one before the input, then until it is the same twice
+    /// in a row; a window that has gone has changed.
+    /// </summary>
+    private void WaitForChange(Screenshot before, string input)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = before;
+        var (changed, still) = (false, 0);
+        while (IsOpen() && AppUnderTest.TryCapture(display, window, "after-input", out _) is { } shot)
+        {
+            var same = shot.Width == last.Width && shot.Height == last.Height && shot.MeanDifference(last) == 0;
+            if (changed && same && ++still == 2)
+                return;
+            if (!same)
+                (changed, still) = (true, 0);
+            last = shot;
+            Assert.True(clock.Elapsed.TotalSeconds < SettleSeconds, changed
+                ? $"The window kept changing for {SettleSeconds} s after {input}."
+                : $"The window showed nothing of {input} in {SettleSeconds} s.");
+            Thread.Sleep(50);
+        }
+    }
+
+    private bool IsOpen() => AppUnderTest.Run(display, "xwininfo", ["-id", window]).Text.Contains("IsViewable", StringComparison.Ordinal);
 
     private Vector2 ToWindow(Vector2 design)
     {
