@@ -20,7 +20,7 @@ public static class ScriptedSteps
         new("title", false, (s, _) => Frames(60)),
         new("board", false, (s, _) => ToBoard(s)),
         new("input window", true, (s, _) => OpenAndClose(s, s.Main.hexes[0].btnBig, s.WinInput, () => FullDaisy.Tap(s, s.WinInput.btnCancel))),
-        new("weather window", true, (s, _) => OpenAndClose(s, s.Main.btnWeather, s.WinWeather, () => FullDaisy.Tap(s, s.WinWeather.btnCloudy))),
+        new("weather window", true, (s, _) => OpenAndClose(s, s.Main.btnWeather, s.WinWeather, () => FullDaisy.Tap(s, s.WinWeather.ChoiceOf(Quelmark.Common.Weather.Cloudy)))),
         new("token inspector", true, (s, _) => OpenAndClose(s, s.Main.btnInspector, s.WinTokenInspector, () => { })),
         new("token card", true, (s, _) => OpenAndClose(s, s.WinTokenInspector.Tiles.Values.First().button, s.WinInfo, () => FullDaisy.Tap(s, s.WinInfo.btnClose))),
         new("inspector scrolled", false, (s, _) => ScrollThrough(s)),
