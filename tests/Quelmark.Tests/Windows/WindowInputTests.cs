@@ -71,7 +71,7 @@ public class WindowInputTests : IDisposable
     }
 
     [Fact]
-    public void AFourthKeyAndABackspaceOnAnEmptyEntryAreSilent()
+    public void AFourthKeyAndABackspaceOnAnEmptyEntryPlayNoSound()
     {
         Open();
         Keys("123");
