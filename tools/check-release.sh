@@ -45,9 +45,11 @@ display=90
 while taken "$display"; do display=$((display + 1)); done
 Xvfb ":$display" -screen 0 1920x1080x24 -nolisten tcp -noreset >/dev/null 2>&1 &
 xvfb=$!
-app=
+app= installed=
 cleanup() {
   [ -n "$app" ] && kill "$app" 2>/dev/null || true
+  # A failed package check leaves the machine as it found it.
+  [ -z "$installed" ] || DEBIAN_FRONTEND=noninteractive apt-get purge -y -qq quelmark >/dev/null 2>&1 || true
   [ -n "${WINEPREFIX:-}" ] && "$wineserver" -k 2>/dev/null || true
   # Asked to end (SIGTERM) and waited for, Xvfb removes its lock and socket; killed, it would leave them behind.
   kill "$xvfb" 2>/dev/null && wait "$xvfb" 2>/dev/null || true
@@ -152,11 +154,13 @@ check_deb() {
   if dpkg -s quelmark >/dev/null 2>&1; then echo "deb: Quelmark is installed already; remove it first." >&2; exit 1; fi
   DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "./$deb" >"$fresh/apt-install.txt" 2>&1 ||
     { cat "$fresh/apt-install.txt" >&2; exit 1; }
+  installed=yes
   for path in "${installed_paths[@]}"; do [ -e "$path" ] || { echo "deb: $path was not installed." >&2; exit 1; }; done
   play deb 30 "$(command -v quelmark)"
   has_data deb "$XDG_DATA_HOME/Quelmark/Quelmark.db"
   DEBIAN_FRONTEND=noninteractive apt-get purge -y -qq quelmark >"$fresh/apt-purge.txt" 2>&1 ||
     { cat "$fresh/apt-purge.txt" >&2; exit 1; }
+  installed=
   for path in "${installed_paths[@]}"; do [ ! -e "$path" ] || { echo "deb: $path is left after purging." >&2; exit 1; }; done
   echo "deb: installed with apt-get, started as quelmark, purged with nothing left under ${installed_paths[*]}"
 }
