@@ -1,3 +1,4 @@
+using Quelmark.Common;
 using Quelmark.Scene;
 using Quelmark.Windows;
 
@@ -16,8 +17,12 @@ public static class BusyScenes
     [
         new("token inspector open, scrolled", OpenInspector, ScrollInspector, s => FullDaisy.Tap(s, s.WinTokenInspector.btnClose)),
         new("input window over a full board, typing", OpenInputOverFullBoard, TypeAndErase, s => FullDaisy.Tap(s, s.WinInput.btnCancel)),
-        new("report typing a full daisy's battle", StartFullBattle, (s, _) => s.Loop.Scheduler.IsRunning(s.WinResult), s => s.WinResult.OnClickClose()),
+        new("report typing a full daisy's battle", StartFullBattle, (s, _) => s.WinResult.IsTyping, s => s.WinResult.OnClickClose()),
+        new("board of a full daisy, its chances worked out anew every 10 frames", FillForChances, ChangeWeather, s => s.Main.OnClickReset()),
     ];
+
+    /// <summary>Frames from one change of the weather to the next: time enough for the chances of most to come.</summary>
+    private const int ChangeFrames = 10;
 
     private static IEnumerable<bool> OpenInspector(QuelmarkScene scene)
     {
@@ -63,6 +68,24 @@ public static class BusyScenes
         FullDaisy.Tap(scene, scene.Main.btnBattle);
         foreach (var frame in UntilOpen(scene.WinResult))
             yield return frame;
+    }
+
+    /// <summary>A new board filled to the last slot; ready once its chances show.</summary>
+    private static IEnumerable<bool> FillForChances(QuelmarkScene scene)
+    {
+        scene.Main.OnClickReset();
+        foreach (var frame in FullDaisy.Fill(scene))
+            yield return frame;
+        while (!scene.Main.pnlChances.IsShown)
+            yield return true;
+    }
+
+    /// <summary>The weather goes from cloudy to frost and back, each change asking for the chances anew.</summary>
+    private static bool ChangeWeather(QuelmarkScene scene, int frame)
+    {
+        if (frame % ChangeFrames == 0)
+            scene.Game.AfterSetWeather(frame / ChangeFrames % 2 == 0 ? Weather.Cold : Weather.Cloudy);
+        return true;
     }
 
     private static IEnumerable<bool> UntilOpen(WindowFade window)

@@ -36,7 +36,7 @@ public static class FrameCostBench
         double Cell(int i) => double.Parse(cells[i], CultureInfo.InvariantCulture);
         var (median, p99) = (Cell(1), Cell(2));
         return new ResultRow($"Frame: {cells[0]} ({cells[4]} frames, {cells[3]} drawn), update + draw submission CPU",
-            $"median {median:0.00} ms (update {Cell(5):0.00}, draw {Cell(6):0.00}; {Cell(7):0} draw calls, {Cell(8):0} sprites), p99 {p99:0.00} ms", "—", $"{Share(median)} / {Share(p99)} of a frame",
+            $"median {median:0.00} ms (update {Cell(5):0.00}, draw {Cell(6):0.00}; {Cell(7):0} draw calls, {Cell(8):0} sprites), p99 {p99:0.00} ms, worst {Cell(9):0.00} ms", "—", $"{Share(median)} / {Share(p99)} of a frame",
             "median < 10 %, p99 < 25 %", median < 0.10 * FrameMilliseconds && p99 < 0.25 * FrameMilliseconds);
     }
 }

@@ -29,7 +29,7 @@ public static class FrameCostRun
             var calls = drawn.Select(s => (double)s.DrawCalls).DefaultIfEmpty(0).ToList();
             var sprites = drawn.Select(s => (double)s.Sprites).DefaultIfEmpty(0).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{LinePrefix}{name}\t{Samples.Median(totals)}\t{Samples.Percentile(totals, 99)}\t{samples.Count(s => s.IsDrawn)}\t{samples.Count}\t{Samples.Median(updates)}\t{Samples.Median(draws)}\t{Samples.Median(calls)}\t{Samples.Median(sprites)}"));
+                $"{LinePrefix}{name}\t{Samples.Median(totals)}\t{Samples.Percentile(totals, 99)}\t{samples.Count(s => s.IsDrawn)}\t{samples.Count}\t{Samples.Median(updates)}\t{Samples.Median(draws)}\t{Samples.Median(calls)}\t{Samples.Median(sprites)}\t{totals.Max()}"));
         }
         return game.Results.Count == BusyScenes.All.Count ? 0 : 1;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Windows;
 
 namespace Quelmark.Journal;
 
@@ -54,21 +55,10 @@ public static class JournalWords
         if (figures.Ratio is { } ratio)
             text.Append($", соотношение {ratio}:1");
         if (figures.Shifts.Count > 0)
-            text.Append(", сдвиги: ").AppendJoin(", ", figures.Shifts.Select(s => $"{Shift(s.Cause)} {Signed(s.Amount)}"));
+            text.Append(", сдвиги: ").AppendJoin(", ", figures.Shifts.Select(s => $"{PhaseDetails.CauseName(s.Cause)} {Signed(s.Amount)}"));
         text.Append(figures.TableColumn is { } column ? $", колонка {column + 1}" : ", слабее 1:1");
         return text.Append($", кубик {figures.Die}, исход {figures.Result}").ToString();
     }
-
-    private static string Shift(ShiftCause cause) => cause switch
-    {
-        ShiftCause.Weather => "погода",
-        ShiftCause.Fortification => "укрепление",
-        ShiftCause.AttackerArtillery => "артподдержка атакующего",
-        ShiftCause.AttackerAviation => "авиаподдержка атакующего",
-        ShiftCause.DefenderArtillery => "артподдержка обороны",
-        ShiftCause.DefenderAviation => "авиаподдержка обороны",
-        _ => "своя артиллерия обороны",
-    };
 
     private static string Signed(int amount) => amount > 0 ? "+" + amount : "−" + -amount;
 }

@@ -68,7 +68,8 @@ public static class PhaseDetails
         _ => "Без стороны",
     };
 
-    private static string CauseName(ShiftCause cause) => cause switch
+    /// <summary>What moved a column, in the words of the report and the journal.</summary>
+    internal static string CauseName(ShiftCause cause) => cause switch
     {
         ShiftCause.Weather => "погода",
         ShiftCause.Fortification => "укрепление",
@@ -76,6 +77,6 @@ public static class PhaseDetails
         ShiftCause.AttackerAviation => "авиаподдержка атакующего",
         ShiftCause.DefenderArtillery => "артподдержка обороны",
         ShiftCause.DefenderAviation => "авиаподдержка обороны",
-        _ => "своя артиллерия обороны рядом",
+        _ => "своя артиллерия обороны",
     };
 }
