@@ -48,7 +48,10 @@ public sealed class PlayTests
         player.Press("Escape");
         var board = player.CaptureStill(name + "board");
 
+        // The board hides its chances at the tap, which alone changes much of the picture; the report opens once
+        // the battle is resolved after its sound.
         player.Tap(main.btnBattle);
+        app.WaitForOutput("Наземный бой");
         player.WaitForWindowOver(board, name + "report");
         var report = player.CaptureStill(name + "report");
         player.Press("Escape");
