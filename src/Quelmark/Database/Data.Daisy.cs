@@ -142,14 +142,7 @@ public partial class Data
             JOIN {_.Tokens} AS t
             ON {_.Daisy}.{Daisy.down} = t.{Tokens.id} AND t.{Tokens.type} IN ($A, $C, $I, $T)
             WHERE {_.Daisy}.{Daisy.id} = $hex
-            """, row => new BomberPair
-            {
-                Up = row.GetInt32(0),
-                Up_state = TextOrNull(row, 1),
-                Fort = TextOrNull(row, 2),
-                Down = row.GetInt32(3),
-                Down_state = TextOrNull(row, 4),
-            }, Arg("$hex", hex)).FirstOrDefault();
+            """, BomberPair.Read, Arg("$hex", hex)).FirstOrDefault();
         if (pair is null)
             return false;
 

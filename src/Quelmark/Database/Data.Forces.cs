@@ -124,7 +124,7 @@ public partial class Data
             WHERE {Tokens.side} = $side AND {Tokens.type} IN ({lowerKinds})
 
             ORDER BY 1, 2
-            """, row => new RandomToken { Id = row.GetInt32(0), Is_down = row.GetInt32(1) }, Arg("$side", side));
+            """, RandomToken.Read, Arg("$side", side));
         return candidates.Count == 0 ? null : candidates[chance.Choose(candidates.Count)];
     }
 
@@ -141,8 +141,8 @@ public partial class Data
             ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
             WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T) AND {Daisy.down_state} != $Empty
             ORDER BY {_.Daisy}.{Daisy.id}
-            """, row => row.GetInt32(0), Arg("$side", side));
-        return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)];
+            """, RandomToken.Read, Arg("$side", side));
+        return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)].Id;
     }
 
     private List<ForceItem> ForceItems(string sql, params SqliteParameter[] args)

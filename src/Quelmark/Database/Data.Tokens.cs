@@ -37,20 +37,20 @@ public partial class Data
     public List<TokensInfo> GetAllTokensInfo() => Rows($"""
         SELECT {Tokens.id}, {Tokens.image}, {Tokens.info}
         FROM {_.Tokens}
-        """, row => new TokensInfo { Id = row.GetInt32(0), Image = TextOrNull(row, 1), Info = TextOrNull(row, 2) });
+        """, TokensInfo.Read);
 
     /// <summary>
     /// The side's C, I and T tokens in lower slots that are not destroyed, ascending by token number:
     /// the attackers that may advance. <see cref="TokensInfo.Info"/> stays absent.
     /// </summary>
     public List<TokensInfo> GetAggressorGroundTokenList(Side side) => Rows($"""
-        SELECT {_.Tokens}.{Tokens.id}, {Daisy.down_state}, {Tokens.image}
+        SELECT {_.Tokens}.{Tokens.id} AS id, {Daisy.down_state} AS state, {Tokens.image}
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
         WHERE {Daisy.down_state} != $Empty AND {_.Tokens}.{Tokens.side} = $side
             AND {_.Tokens}.{Tokens.type} IN ($C, $I, $T)
         ORDER BY {_.Tokens}.{Tokens.id}
-        """, row => new TokensInfo { Id = row.GetInt32(0), State = TextOrNull(row, 1), Image = TextOrNull(row, 2) }, Arg("$side", side));
+        """, TokensInfo.Read, Arg("$side", side));
 
     private static string TokenColumn(Tokens column) => $"""
         SELECT {column}

@@ -182,9 +182,8 @@ public partial class Data : IDisposable
     }
 
     /// <summary>
-    /// One record per result row, made by <paramref name="read"/> from the row's columns in the order selected.
-    /// The records are built by plain code rather than by setting their members through reflection, whose
-    /// generated setters the runtime would compile and later free again at every full collection.
+    /// One record per result row, in the rows' order, made by <paramref name="read"/>: a record type's own reading,
+    /// which fills each field from the column of the same name (<see cref="RowColumns"/>).
     /// </summary>
     private List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params SqliteParameter[] args)
     {
@@ -195,9 +194,6 @@ public partial class Data : IDisposable
             rows.Add(read(reader));
         return rows;
     }
-
-    /// <summary>The column as text; null for NULL.</summary>
-    private static string? TextOrNull(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
     /// <summary>
     /// The command of a statement on <see cref="Con"/>, made and prepared on its first use and kept, so a statement

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Quelmark.Database;
 
 /// <summary>A catalogue row for the inspector, or an attacking token on the daisy for the battle report.</summary>
@@ -13,4 +15,12 @@ public sealed record TokensInfo
 
     /// <summary>Description; absent for daisy rows.</summary>
     public string? Info { get; init; }
+
+    internal static TokensInfo Read(SqliteDataReader row) => new()
+    {
+        Id = RowColumns.Int(row, nameof(Id)),
+        Image = RowColumns.Text(row, nameof(Image)),
+        State = RowColumns.Text(row, nameof(State)),
+        Info = RowColumns.Text(row, nameof(Info)),
+    };
 }
