@@ -34,11 +34,12 @@ public static class ScriptedRunBench
         var worstOpening = openings.Max(s => s.Worst);
         return
         [
-            new ResultRow($"Frame: worst of a whole scripted run ({frames} frames: {string.Join(", ", steps.Select(s => s.Name))}), update + draw submission CPU",
-                $"{worst.Worst:0.0} ms in \"{worst.Name}\" (update {worst.Update:0.0}, draw {worst.Draw:0.0}); next worst {steps.Where(s => s != worst).Max(s => s.Worst):0.0} ms",
+            new ResultRow($"Frame: worst of a whole scripted run ({frames} frames, every frame from the first), update + draw submission CPU",
+                $"{worst.Worst:0.0} ms in \"{worst.Name}\" (update {worst.Update:0.0}, draw {worst.Draw:0.0}); worst by step: " +
+                string.Join(", ", steps.Where(s => !s.IsFirstOpening).Select(s => $"{s.Name} {s.Worst:0.0}")) + " ms",
                 "—", FrameCostBench.Share(worst.Worst) + " of a frame", "≤ 16.7 ms", worst.Worst <= FrameCostBench.FrameMilliseconds),
             new ResultRow("Frame: worst frame of each window's first opening, update + draw submission CPU",
-                string.Join(", ", openings.Select(s => $"{s.Name} {s.Worst:0.0} ms")), "—", FrameCostBench.Share(worstOpening) + " of a frame at most",
+                string.Join(", ", openings.Select(s => $"{s.Name} {s.Worst:0.0} ms (update {s.Update:0.0})")), "—", FrameCostBench.Share(worstOpening) + " of a frame at most",
                 "≤ 16.7 ms each", worstOpening <= FrameCostBench.FrameMilliseconds),
             new ResultRow("Resident memory (VmRSS) on the board after the window was made 3840×2160 and 1280×720 again",
                 $"{Mebibytes(after)} after, {Mebibytes(before)} before", "—", $"{(double)after / before:0.00}×", "≤ 1.05× before", after <= 1.05 * before),

@@ -111,6 +111,7 @@ public class QuelmarkGame : Game
         if (SdlEventWatch.TakeRepaint())
             repaintFrames = RepaintFrames;
         FitToWindow();
+        textures!.BeginFrame(box.Scale);
         try
         {
             DeliverInput();
@@ -142,6 +143,9 @@ public class QuelmarkGame : Game
             // memory of a picture let go would stay with the process.
             if (textures!.TakeLetGo())
                 repaintFrames = RepaintFrames + 1;
+            // A picture waiting for its texture is drawn in the next frame.
+            if (textures.TakeWaiting())
+                repaintFrames = Math.Max(repaintFrames, 1);
         }
         catch (Exception e)
         {

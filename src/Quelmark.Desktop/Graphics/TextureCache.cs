@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
@@ -8,29 +9,35 @@ namespace Quelmark.Desktop.Graphics;
 
 /// <summary>
 /// The atlas's textures, loaded the first time a frame draws one of their pictures. A page is uploaded from the
-/// mip level that matches the window's scale down, so a small window keeps none of the finer levels; when the
-/// window's scale calls for another level, the pages are let go and loaded again as drawn. A full-screen picture
-/// is uploaded at the smallest stored width that covers its drawn width, and kept only while frames draw it,
-/// since the title never returns. A texture file that is missing or damaged is logged once and its pictures are
-/// not drawn.
+/// mip level that matches the window's scale down, so a small window keeps none of the finer levels. A full-screen
+/// picture is uploaded at the smallest stored width that covers its drawn width, and kept only while frames draw
+/// it, since the title never returns. At most one texture is loaded a frame, so that no frame waits for many:
+/// when the window's scale calls for another level or size, a texture drawn meanwhile keeps its old one until its
+/// turn, and one not drawn is let go; a picture whose texture waits its turn is left out of that frame, which asks
+/// for another. Pixels go to the texture a band of rows at a time, so a load leaves no large array behind. A texture
+/// file that is missing or damaged is logged once and its pictures are not drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>The coarsest page level drawn from: the pictures' borders are one texel wide there.</summary>
     private const int CoarsestLevel = 2;
 
+    private const int BandBytes = 1 << 18;
+
     private readonly GraphicsDevice device;
     private readonly AtlasIndex atlas;
     private readonly ILog log;
-    private readonly Dictionary<string, Texture2D> pages = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, FullScreen> fullScreen = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded> pages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded> fullScreen = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<(int Width, int Height)>> sizesOf = new(StringComparer.Ordinal);
-    private readonly HashSet<string> drawnFullScreen = new(StringComparer.Ordinal);
+    private readonly HashSet<string> drawn = new(StringComparer.Ordinal);
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    private readonly byte[] band = new byte[BandBytes];
     private readonly Texture2D white;
     private int level;
+    private bool hasLoadedThisFrame;
+    private bool isWaiting;
     private bool hasLetGo;
-    private int loads;
 
     public TextureCache(GraphicsDevice device, AtlasIndex atlas, ILog log)
     {
@@ -38,7 +45,7 @@ public sealed class TextureCache : IDisposable
         this.atlas = atlas;
         this.log = log;
         white = new Texture2D(device, 1, 1);
-        white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        white.SetData(new[] { Color.White });
     }
 
     /// <summary>White texels for fills and borders: the atlas's white picture, so that fills batch with the pictures beside them.</summary>
@@ -55,29 +62,22 @@ public sealed class TextureCache : IDisposable
         return pageLevel;
     }
 
-    /// <summary>Sets the window's scale before a frame is drawn; pages loaded for another level are let go.</summary>
+    /// <summary>Starts a frame at the window's scale: one texture may be loaded until the next.</summary>
     public void BeginFrame(float windowScale)
     {
-        var wanted = PageLevel(windowScale);
-        if (wanted == level)
-            return;
-        level = wanted;
-        foreach (var page in pages.Values)
-            page.Dispose();
-        hasLetGo |= pages.Count > 0;
-        pages.Clear();
+        level = PageLevel(windowScale);
+        hasLoadedThisFrame = false;
     }
 
-    /// <summary>Lets go of every full-screen picture the frame did not draw; it is loaded again if a later frame does.</summary>
+    /// <summary>
+    /// Ends a drawn frame: lets go of every full-screen picture it did not draw, and of every page it did not draw
+    /// that holds another level than the window's; each is loaded again if a later frame draws it.
+    /// </summary>
     public void EndFrame()
     {
-        foreach (var name in fullScreen.Keys.Where(name => !drawnFullScreen.Contains(name)).ToList())
-        {
-            fullScreen[name].Texture.Dispose();
-            fullScreen.Remove(name);
-            hasLetGo = true;
-        }
-        drawnFullScreen.Clear();
+        LetGo(fullScreen, (name, _) => !drawn.Contains(name));
+        LetGo(pages, (file, page) => page.Level != level && !drawn.Contains(file));
+        drawn.Clear();
     }
 
     /// <summary>Whether a texture was let go since the last call.</summary>
@@ -88,12 +88,20 @@ public sealed class TextureCache : IDisposable
         return letGo;
     }
 
+    /// <summary>Whether a frame since the last call left out or drew coarser a picture whose texture waits its turn.</summary>
+    public bool TakeWaiting()
+    {
+        var waiting = isWaiting;
+        isWaiting = false;
+        return waiting;
+    }
+
     /// <summary>Whether every pixel of the picture is opaque, known without loading it.</summary>
     public bool IsOpaque(Sprite sprite) => atlas.Find(sprite.Name)?.IsOpaque == true;
 
     /// <summary>
-    /// Where the sprite's pixels are, loaded now if need be; <paramref name="drawnWidth"/>, in window pixels, chooses
-    /// a full-screen picture's size. Null if the picture cannot be read.
+    /// Where the sprite's pixels are, loaded now if it is this frame's turn; <paramref name="drawnWidth"/>, in window
+    /// pixels, chooses a full-screen picture's size. Null if the picture cannot be read or waits its turn.
     /// </summary>
     public TextureRegion? Get(Sprite sprite, float drawnWidth)
     {
@@ -102,39 +110,35 @@ public sealed class TextureCache : IDisposable
         return entry.IsPaged ? Paged(entry) : FullScreenPicture(entry, drawnWidth);
     }
 
-    /// <summary>Loads the sprite's texture if it is not loaded, as a frame drawing it would; whether it had to.</summary>
+    /// <summary>Loads the sprite's texture if it is not loaded and this frame has not loaded one; whether it did.</summary>
     public bool LoadAhead(Sprite sprite, float drawnWidth)
     {
-        var before = loads;
+        if (hasLoadedThisFrame)
+            return false;
         Get(sprite, drawnWidth);
-        return loads != before;
+        return hasLoadedThisFrame;
     }
 
     public void Dispose()
     {
-        foreach (var page in pages.Values)
-            page.Dispose();
-        foreach (var picture in fullScreen.Values)
-            picture.Texture.Dispose();
+        foreach (var loaded in pages.Values.Concat(fullScreen.Values))
+            loaded.Texture.Dispose();
         white.Dispose();
     }
 
     private TextureRegion? Paged(AtlasEntry entry)
     {
-        if (!pages.TryGetValue(entry.File, out var page))
-        {
-            if (Load(entry, () => UploadPage(atlas.PathOf(entry))) is not { } loaded)
-                return null;
-            pages[entry.File] = page = loaded;
-        }
-        var pageLevel = level;
-        return new TextureRegion(page, new(entry.X >> pageLevel, entry.Y >> pageLevel, entry.Width >> pageLevel, entry.Height >> pageLevel));
+        drawn.Add(entry.File);
+        if (Current(pages, entry.File, level, () => UploadPage(atlas.PathOf(entry), level), entry) is not { } page)
+            return null;
+        var (x, y, width, height) = (entry.X >> page.Level, entry.Y >> page.Level, entry.Width >> page.Level, entry.Height >> page.Level);
+        return new TextureRegion(page.Texture, new Rectangle(x, y, width, height));
     }
 
     private TextureRegion? FullScreenPicture(AtlasEntry entry, float drawnWidth)
     {
         var name = entry.Sprite.Name;
-        drawnFullScreen.Add(name);
+        drawn.Add(name);
         if (!sizesOf.TryGetValue(entry.File, out var sizes))
         {
             if (Load(entry, () => TextureFile.Sizes(atlas.PathOf(entry))) is not { } read)
@@ -142,18 +146,34 @@ public sealed class TextureCache : IDisposable
             sizesOf[entry.File] = sizes = read;
         }
         var index = SizeFor(sizes, drawnWidth);
-        if (!fullScreen.TryGetValue(name, out var held) || held.Index != index)
+        return Current(fullScreen, name, index, () => UploadSize(atlas.PathOf(entry), index), entry) is { } loaded
+            ? new TextureRegion(loaded.Texture, loaded.Texture.Bounds)
+            : null;
+    }
+
+    /// <summary>
+    /// The texture held under the key if it is the wanted one; else the wanted one loaded, if this frame has not
+    /// loaded one yet; else the one held, if any, drawn until its turn comes.
+    /// </summary>
+    private Loaded? Current(Dictionary<string, Loaded> held, string key, int wanted, Func<Texture2D> upload, AtlasEntry entry)
+    {
+        held.TryGetValue(key, out var old);
+        if (old?.Level == wanted)
+            return old;
+        if (hasLoadedThisFrame)
         {
-            if (Load(entry, () => Upload(TextureFile.ReadSize(atlas.PathOf(entry), index))) is not { } texture)
-                return null;
-            if (held is not null)
-            {
-                held.Texture.Dispose();
-                hasLetGo = true;
-            }
-            fullScreen[name] = held = new FullScreen(texture, index);
+            isWaiting = true;
+            return old;
         }
-        return new TextureRegion(held.Texture, held.Texture.Bounds);
+        hasLoadedThisFrame = true;
+        if (Load(entry, upload) is not { } texture)
+            return old;
+        if (old is not null)
+        {
+            old.Texture.Dispose();
+            hasLetGo = true;
+        }
+        return held[key] = new Loaded(texture, wanted);
     }
 
     /// <summary>The smallest stored size at least as wide as drawn, or the largest there is.</summary>
@@ -165,25 +185,67 @@ public sealed class TextureCache : IDisposable
         return index;
     }
 
-    private Texture2D UploadPage(string path)
+    private Texture2D UploadPage(string path, int firstLevel)
     {
-        var levels = TextureFile.ReadMips(path, level);
-        var page = new Texture2D(device, levels[0].Width, levels[0].Height, levels.Count > 1, SurfaceFormat.Color);
-        if (page.LevelCount != levels.Count)
+        using var file = TextureFile.Open(path, isMipChain: true);
+        var first = Math.Min(firstLevel, file.Levels.Count - 1);
+        var (width, height) = file.Levels[first];
+        var page = new Texture2D(device, width, height, file.Levels.Count - first > 1, SurfaceFormat.Color);
+        try
+        {
+            if (page.LevelCount != file.Levels.Count - first)
+                throw new InvalidDataException($"{path} holds {file.Levels.Count - first} levels from level {first}, not the {page.LevelCount} a texture of its size has.");
+            for (var i = 0; i < page.LevelCount; i++)
+                Upload(page, i, file, first + i);
+            return page;
+        }
+        catch
         {
             page.Dispose();
-            throw new InvalidDataException($"{path} holds {levels.Count} levels from level {level}, not the {page.LevelCount} a texture of its size has.");
+            throw;
         }
-        for (var i = 0; i < page.LevelCount; i++)
-            page.SetData(i, null, levels[i].Pixels, 0, levels[i].Pixels.Length);
-        return page;
     }
 
-    private Texture2D Upload(TextureLevel picture)
+    private Texture2D UploadSize(string path, int index)
     {
-        var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
-        texture.SetData(picture.Pixels);
-        return texture;
+        using var file = TextureFile.Open(path, isMipChain: false);
+        var (width, height) = file.Levels[index];
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        try
+        {
+            Upload(texture, 0, file, index);
+            return texture;
+        }
+        catch
+        {
+            texture.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Inflates a level of the file into a level of the texture, a band of rows at a time.</summary>
+    private void Upload(Texture2D texture, int textureLevel, TextureReader file, int fileLevel)
+    {
+        var (width, height) = file.Levels[fileLevel];
+        var rowBytes = width * 4;
+        var rows = Math.Max(1, BandBytes / rowBytes);
+        using var pixels = file.Pixels(fileLevel);
+        for (var y = 0; y < height; y += rows)
+        {
+            var count = Math.Min(rows, height - y);
+            pixels.ReadExactly(band, 0, count * rowBytes);
+            texture.SetData(textureLevel, new Rectangle(0, y, width, count), band, 0, count * rowBytes);
+        }
+    }
+
+    private void LetGo(Dictionary<string, Loaded> held, Func<string, Loaded, bool> unused)
+    {
+        foreach (var (key, loaded) in held.Where(pair => unused(pair.Key, pair.Value)).ToList())
+        {
+            loaded.Texture.Dispose();
+            held.Remove(key);
+            hasLetGo = true;
+        }
     }
 
     /// <summary>Runs a load from the texture file; a file that cannot be read is logged once and given up.</summary>
@@ -194,10 +256,7 @@ public sealed class TextureCache : IDisposable
             var clock = Stopwatch.StartNew();
             var loaded = load();
             if (loaded is Texture2D texture)
-            {
-                loads++;
                 log.Write($"Picture file \"{entry.File}\" loaded at {texture.Width}x{texture.Height}, {texture.LevelCount} level{(texture.LevelCount == 1 ? "" : "s")}, in {clock.Elapsed.TotalMilliseconds:0.0} ms");
-            }
             return loaded;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -208,6 +267,6 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>A full-screen picture's texture and which of its file's sizes it holds.</summary>
-    private sealed record FullScreen(Texture2D Texture, int Index);
+    /// <summary>A texture and the page level or stored size it holds.</summary>
+    private sealed record Loaded(Texture2D Texture, int Level);
 }

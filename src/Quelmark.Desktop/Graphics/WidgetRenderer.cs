@@ -51,7 +51,6 @@ public sealed class WidgetRenderer
     {
         stage = root;
         box = letterbox;
-        textures.BeginFrame(box.Scale);
         var firstLayer = LowestLayerShown(root);
         device.Clear(Color.Black);
         clips.Clear();
@@ -135,7 +134,6 @@ public sealed class WidgetRenderer
     public void LoadAhead(Stage root, Letterbox letterbox)
     {
         box = letterbox;
-        textures.BeginFrame(box.Scale);
         for (var i = LowestLayerShown(root) - 1; i >= 0; i--)
             if (LoadAhead(root.Children[i]))
                 return;

@@ -7,13 +7,13 @@ namespace Quelmark.Toolkit.Graphics;
 /// reader inflates only the levels it draws. The levels are either a mip chain (each half the one before, down
 /// to one texel) or sizes of one picture to choose from, largest first.
 /// Layout: "QTEX", a byte that is 1 for a mip chain, the level count, then per level its width, height, the
-/// length of its compressed pixels and those pixels (little-endian 32-bit numbers).
+/// length of its compressed pixels and those pixels (little-endian 32-bit numbers). <see cref="TextureReader"/> reads it.
 /// </summary>
 public static class TextureFile
 {
     public const string Extension = ".tex";
 
-    private static ReadOnlySpan<byte> Magic => "QTEX"u8;
+    public static ReadOnlySpan<byte> Magic => "QTEX"u8;
 
     public static void Write(string path, bool isMipChain, IReadOnlyList<TextureLevel> levels)
     {
@@ -36,85 +36,32 @@ public static class TextureFile
     /// <summary>The mip chain from <paramref name="firstLevel"/> on (the last level if the chain is shorter).</summary>
     public static IReadOnlyList<TextureLevel> ReadMips(string path, int firstLevel)
     {
-        using var reader = Open(path, isMipChain: true, out var count);
-        var first = Math.Min(firstLevel, count - 1);
-        var levels = new List<TextureLevel>(count - first);
-        for (var i = 0; i < count; i++)
-        {
-            var (width, height, length) = ReadLevelHeader(reader);
-            if (i < first)
-                reader.BaseStream.Seek(length, SeekOrigin.Current);
-            else
-                levels.Add(Inflate(reader, width, height, length));
-        }
-        return levels;
+        using var reader = Open(path, isMipChain: true);
+        var first = Math.Min(firstLevel, reader.Levels.Count - 1);
+        return Enumerable.Range(first, reader.Levels.Count - first).Select(reader.Read).ToList();
     }
 
     /// <summary>The sizes stored, widths and heights, largest first.</summary>
     public static IReadOnlyList<(int Width, int Height)> Sizes(string path)
     {
-        using var reader = Open(path, isMipChain: false, out var count);
-        var sizes = new List<(int, int)>(count);
-        for (var i = 0; i < count; i++)
-        {
-            var (width, height, length) = ReadLevelHeader(reader);
-            sizes.Add((width, height));
-            reader.BaseStream.Seek(length, SeekOrigin.Current);
-        }
-        return sizes;
+        using var reader = Open(path, isMipChain: false);
+        return reader.Levels;
     }
 
     /// <summary>The stored size at this place in <see cref="Sizes"/>.</summary>
     public static TextureLevel ReadSize(string path, int index)
     {
-        using var reader = Open(path, isMipChain: false, out var count);
-        if (index < 0 || index >= count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"{path} holds {count} sizes.");
-        for (var i = 0; ; i++)
-        {
-            var (width, height, length) = ReadLevelHeader(reader);
-            if (i == index)
-                return Inflate(reader, width, height, length);
-            reader.BaseStream.Seek(length, SeekOrigin.Current);
-        }
+        using var reader = Open(path, isMipChain: false);
+        return reader.Read(index);
     }
 
-    private static BinaryReader Open(string path, bool isMipChain, out int count)
+    /// <summary>Opens the file, which must hold a mip chain or sizes as asked.</summary>
+    public static TextureReader Open(string path, bool isMipChain)
     {
-        var reader = new BinaryReader(File.OpenRead(path));
-        try
-        {
-            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
-                throw new InvalidDataException($"{path} is not a texture file.");
-            if (reader.ReadBoolean() != isMipChain)
-                throw new InvalidDataException($"{path} does not hold {(isMipChain ? "a mip chain" : "sizes of a picture")}.");
-            count = reader.ReadInt32();
-            if (count < 1)
-                throw new InvalidDataException($"{path} holds no level.");
+        var reader = TextureReader.Open(path);
+        if (reader.IsMipChain == isMipChain)
             return reader;
-        }
-        catch
-        {
-            reader.Dispose();
-            throw;
-        }
-    }
-
-    private static (int Width, int Height, int Length) ReadLevelHeader(BinaryReader reader)
-    {
-        var width = reader.ReadInt32();
-        var height = reader.ReadInt32();
-        var length = reader.ReadInt32();
-        if (width < 1 || height < 1 || length < 0)
-            throw new InvalidDataException($"A level of {width}x{height} in {length} bytes is not a texture level.");
-        return (width, height, length);
-    }
-
-    private static TextureLevel Inflate(BinaryReader reader, int width, int height, int length)
-    {
-        var pixels = GC.AllocateUninitializedArray<byte>(checked(width * height * 4));
-        using var zlib = new ZLibStream(new MemoryStream(reader.ReadBytes(length)), CompressionMode.Decompress);
-        zlib.ReadExactly(pixels);
-        return new TextureLevel(width, height, pixels);
+        reader.Dispose();
+        throw new InvalidDataException($"{path} does not hold {(isMipChain ? "a mip chain" : "sizes of a picture")}.");
     }
 }

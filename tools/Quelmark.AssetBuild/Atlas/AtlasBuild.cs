@@ -12,7 +12,7 @@ namespace Quelmark.AssetBuild.Atlas;
 /// </summary>
 public static class AtlasBuild
 {
-    public const int PageSide = 2048;
+    public const int PageSide = 1024;
 
     /// <summary>Texels of repeated edge around each picture: still one texel at the page's level 2, the smallest the app draws from.</summary>
     public const int Border = 4;
