@@ -4,8 +4,8 @@ namespace Quelmark.Battle;
 
 /// <summary>
 /// Works out chances off the user-interface thread. The newest question cancels the one still being worked on; each
-/// question is fought on a scratch copy of the database that the worker makes itself through a connection of its own,
-/// so the user-interface thread's connection is never shared. What it finds waits for the
+/// question is fought on a scratch copy of the database in memory, made as it is asked and then the worker's alone, so
+/// the user-interface thread's connection is never shared. What it finds waits for the
 /// user-interface thread to take it; an answer to an older question is dropped.
 /// </summary>
 public sealed class ChancesWorker(Func<Data> openScratchCopy)
@@ -20,12 +20,13 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
     private int asked;
     private ChancesAnswer? answer;
 
-    /// <summary>Starts on the question, cancelling the one before it. User-interface thread.</summary>
+    /// <summary>Starts on the question, cancelling the one before it; the copy to fight it on is made here. User-interface thread.</summary>
     public void Ask(ChanceQuestion question)
     {
         var cancel = Restart();
         var number = asked;
-        Task.Run(() => Work(question, number, cancel));
+        var scratch = openScratchCopy();
+        Task.Run(() => Work(question, scratch, number, cancel));
     }
 
     /// <summary>Cancels the question being worked on, and drops every answer not yet taken. User-interface thread.</summary>
@@ -54,8 +55,9 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
         return taken is not null;
     }
 
-    private void Work(ChanceQuestion question, int number, CancellationToken cancel)
+    private void Work(ChanceQuestion question, Data scratch, int number, CancellationToken cancel)
     {
+        using var copy = scratch;
         try
         {
             gate.Wait(cancel);
@@ -66,7 +68,6 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
         }
         try
         {
-            using var scratch = openScratchCopy();
             new ChanceCalculator(scratch).Compute(question, ExactBudget, chances => Post(number, new ChancesAnswer(chances, null)), cancel);
         }
         catch (OperationCanceledException)

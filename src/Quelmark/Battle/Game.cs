@@ -104,7 +104,7 @@ public partial class Game
     /// <summary>Glory earned by the German player in the battle being resolved.</summary>
     internal int ScoreGermany { get; private set; }
 
-    /// <summary>A copy of the database in memory, for battles that change nothing here; any thread may make one.</summary>
+    /// <summary>A copy of the database in memory, for battles that change nothing here; made on the user-interface thread.</summary>
     internal Data OpenScratchCopy() => Data.OpenScratchCopy();
 
     /// <summary>The battle as it is set up now.</summary>

@@ -63,15 +63,10 @@ public partial class Data : IDisposable
         var target = services.DataFolder + "/" + DBName;
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
         services.Log.Write("Final PATH: " + target);
-        FilePath = target;
         Con = DBConnect(target);
     }
 
-    private Data(SqliteConnection connection, string path)
-    {
-        FilePath = path;
-        Con = connection;
-    }
+    private Data(SqliteConnection connection) => Con = connection;
 
     /// <summary>
     /// Pays the first connection's one-time costs ahead of it: SQLite's native library is loaded and the
@@ -95,22 +90,18 @@ public partial class Data : IDisposable
     /// <summary>The open connection; kept for the whole run.</summary>
     public SqliteConnection Con { get; }
 
-    /// <summary>The database file; a copy in memory names the file it was copied from.</summary>
-    public string FilePath { get; }
-
     /// <summary>
-    /// A copy of the whole database in memory, on a connection of its own: battles fought on it change nothing of the
-    /// file. It reads the file through a connection of its own and never touches <see cref="Con"/>, so any thread may
-    /// make one.
+    /// A copy of the whole database in memory, on a connection of its own that another thread may then take: battles
+    /// fought on it change nothing here. It is copied through <see cref="Con"/>, on the thread that uses it, so no
+    /// other connection ever reads the file and no write here waits for one (a reader of the file would hold off the
+    /// writes of a battle for as long as it reads).
     /// </summary>
     public Data OpenScratchCopy()
     {
-        using var file = new SqliteConnection(ConnectionString(FilePath, SqliteOpenMode.ReadOnly));
-        file.Open();
         var memory = new SqliteConnection(ConnectionString(":memory:"));
         memory.Open();
-        file.BackupDatabase(memory);
-        return new Data(memory, FilePath);
+        Con.BackupDatabase(memory);
+        return new Data(memory);
     }
 
     /// <summary>
@@ -145,10 +136,10 @@ public partial class Data : IDisposable
         return connection;
     }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = mode,
+        Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = false,
     }.ToString();
 

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Quelmark.Tests.Board;
 
 namespace Quelmark.Tests.Chances;
@@ -79,9 +80,15 @@ public class ChancesBoardTests : IDisposable
         player.EnterBottom(1, 201);
         WaitForLine(PlainLine);
 
-        // The worker copies the database file through a connection of its own; with the file gone that fails, while the
-        // board's open connection goes on as before.
-        File.Delete(Path.Combine(player.Scene.App.DataFolder, "Quelmark.db"));
+        // A catalogue row spoilt behind the app's back: 205's strength no longer fits a number of the engine, which only
+        // the battle reads, so entering the token goes on as before while working out its chances fails.
+        using (var catalogue = new SqliteConnection("Data Source=" + Path.Combine(player.Scene.App.DataFolder, "Quelmark.db")))
+        {
+            catalogue.Open();
+            using var spoil = catalogue.CreateCommand();
+            spoil.CommandText = "UPDATE Tokens SET force = 3000000000 WHERE id = 205";
+            spoil.ExecuteNonQuery();
+        }
         player.EnterBottom(2, 205);
 
         player.Scene.StepUntil(() => player.Scene.Log.Lines.Any(l => l.StartsWith("Шансы не рассчитаны: ", StringComparison.Ordinal)), "the failure's line");
