@@ -41,9 +41,9 @@ public static class JournalWords
     /// <summary>A number with a decimal comma and two places: 3,50.</summary>
     public static string Decimal(double value) => value.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', ',');
 
-    /// <summary>Who attacked whom: "201 (+2) → 101".</summary>
+    /// <summary>Who attacked whom: "201 (+2) на 101".</summary>
     public static string Attack(int attacker, int attackerCount, int target) =>
-        attackerCount > 1 ? $"{attacker} (+{attackerCount - 1}) → {target}" : $"{attacker} → {target}";
+        attackerCount > 1 ? $"{attacker} (+{attackerCount - 1}) на {target}" : $"{attacker} на {target}";
 
     /// <summary>What decided a phase, in one line: "наземный бой: вермахт 8 против РККА 4, соотношение 2:1, сдвиги: погода −1, колонка 1, кубик 6, исход 4".</summary>
     public static string Figures(PhaseFigures figures)

@@ -44,7 +44,9 @@ public static class PhaseDetails
         (f.Shifts.Count > 0 ? "Поправки: " + Shifts(f.Shifts) + ". " : "") + string.Format("Колонка {0} из 3. ", f.TableColumn + 1);
 
     private static string Outcome(PhaseFigures f) =>
-        string.Format("Кубик {0}, результат {1}", f.Die, f.TableResult is { } table && table != f.Result ? table + " → " + f.Result : f.Result.ToString()) + ".";
+        f.TableResult is { } table && table != f.Result
+            ? string.Format("Кубик {0}, результат {1}, для этой цели {2}.", f.Die, table, f.Result)
+            : string.Format("Кубик {0}, результат {1}.", f.Die, f.Result);
 
     private static string Shifts(IEnumerable<ColumnShift> shifts) =>
         string.Join(", ", shifts.Select(s => CauseName(s.Cause) + " " + (s.Amount > 0 ? "+" : "−") + Math.Abs(s.Amount)));
