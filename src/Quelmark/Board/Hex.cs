@@ -103,10 +103,9 @@ public sealed class Hex
         imgFort.Hide();
         imgTown.Hide();
         imgCity.Hide();
-        imgBlocked.Hide();
+        ShowBlocked(false);
 
         btnBig.Show();
-        lblPlus.Show();
         btnAvia.Hide();
         btnTopDelete.Hide();
         btnBottomDelete.Hide();
@@ -130,8 +129,7 @@ public sealed class Hex
     /// </summary>
     public void Block()
     {
-        imgBlocked.Show();
-        lblPlus.Hide();
+        ShowBlocked(true);
         btnBig.Interactable = false;
         btnAvia.Hide();
         btnTopDelete.Hide();
@@ -141,12 +139,18 @@ public sealed class Hex
     /// <summary>When the prepared strike is gone: the cell looks and offers again as without one, by what it holds.</summary>
     public void Unblock()
     {
-        imgBlocked.Hide();
-        lblPlus.Show();
+        ShowBlocked(false);
         btnBig.Interactable = true;
         btnTopDelete.IsVisible = TopToken > 0;
         btnBottomDelete.IsVisible = BottomToken > 0;
         OnOffAviaButton();
+    }
+
+    /// <summary>The blocked look: the greyed, hatched cell under the counters, and no "+" offering an entry.</summary>
+    private void ShowBlocked(bool isBlocked)
+    {
+        imgBlocked.IsVisible = isBlocked;
+        lblPlus.IsVisible = !isBlocked;
     }
 
     /// <summary>The air-slot rule: an air token goes over a ground token, in weather that aircraft fly in.</summary>
