@@ -20,10 +20,11 @@ public sealed class AppUnderTest : IDisposable
     private Process process;
     private bool restarted;
 
-    public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null)
+    /// <param name="appFolder">A copy of the built app's folder to start instead of the build itself.</param>
+    public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null, string? appFolder = null)
     {
         Directory.CreateDirectory(dataHome);
-        start = new ProcessStartInfo("dotnet", [AppPath()])
+        start = new ProcessStartInfo("dotnet", [appFolder is null ? AppPath() : Path.Combine(appFolder, Path.GetFileName(AppPath()))])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -220,6 +221,9 @@ public sealed class AppUnderTest : IDisposable
     }
 
     /// <summary>The desktop app as the solution built it, in the configuration these tests were built in.</summary>
+    /// <summary>The folder the desktop app is built into, with its packaged files.</summary>
+    public static string BuiltAppFolder => Path.GetDirectoryName(AppPath())!;
+
     private static string AppPath()
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;

@@ -1,0 +1,59 @@
+namespace Quelmark.Tests.Window;
+
+/// <summary>The real app started from a copy of its folder whose pictures are missing or damaged.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DamagedPicturesTests : IDisposable
+{
+    private readonly XDisplay display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quelmark-damaged-" + Guid.NewGuid().ToString("N"));
+
+    public DamagedPicturesTests(XDisplay display) => this.display = display;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// The title's picture file is missing and a page of the board's pictures is cut short: each is logged once,
+    /// however many frames draw it, and the app goes on from the title to the board without an error.
+    /// </summary>
+    [SkippableFact]
+    public void AMissingAndATruncatedPictureFileAreEachLoggedOnceAndTheAppGoesOn()
+    {
+        display.Require();
+        CopyApp();
+        var atlas = Path.Combine(folder, "atlas");
+        File.Delete(Path.Combine(atlas, "title.tex"));
+        var pages = Directory.EnumerateFiles(atlas, "scene_*.tex").Order().ToList();
+        foreach (var page in pages)
+            File.WriteAllBytes(page, File.ReadAllBytes(page)[..(int)(new FileInfo(page).Length / 2)]);
+
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        var title = AppUnderTest.CaptureStill(display.Name, window, "damaged-title");
+        AppUnderTest.Click(display.Name, window, 640, 360);
+        AppUnderTest.CaptureChanged(display.Name, window, title, "damaged-board", 1);
+
+        var lines = app.Output.Split('\n');
+        Assert.Single(lines, line => line.Contains("\"title.tex\" cannot be loaded", StringComparison.Ordinal));
+        foreach (var page in pages.Select(Path.GetFileName))
+            Assert.True(lines.Count(line => line.Contains($"\"{page}\" cannot be loaded", StringComparison.Ordinal)) <= 1, $"{page} is logged more than once:\n{app.Output}");
+        Assert.Contains(lines, line => line.Contains("scene_", StringComparison.Ordinal) && line.Contains("cannot be loaded", StringComparison.Ordinal));
+        Assert.False(app.HasExited, app.Output);
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
+    private void CopyApp()
+    {
+        var built = AppUnderTest.BuiltAppFolder;
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+}
