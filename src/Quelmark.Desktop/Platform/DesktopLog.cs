@@ -4,17 +4,26 @@ namespace Quelmark.Desktop.Platform;
 
 /// <summary>
 /// The app's diagnostic log: every line goes to standard error and to a log file that starts empty
-/// at each run. Without a writable file it keeps to standard error. Lines may come from any thread.
+/// at each run. Without a writable file it keeps to standard error. Logging never fails the app: once a line
+/// cannot be written to the file (a full disk, say), the file is given up with one line on standard error, and
+/// later lines go to standard error only. Lines may come from any thread.
 /// </summary>
 public sealed class DesktopLog : ILog, IDisposable
 {
     public const string FileName = "quelmark.log";
 
-    private readonly StreamWriter? file;
+    private readonly TextWriter standardError;
     private readonly Lock gate = new();
+    private StreamWriter? file;
 
-    public DesktopLog(string folder)
+    public DesktopLog(string folder) : this(folder, Console.Error)
     {
+    }
+
+    /// <param name="standardError">Where every line goes besides the file; the process's standard error.</param>
+    public DesktopLog(string folder, TextWriter standardError)
+    {
+        this.standardError = standardError;
         try
         {
             Directory.CreateDirectory(folder);
@@ -22,7 +31,7 @@ public sealed class DesktopLog : ILog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The log file cannot be written in {folder}: {e.Message}");
+            standardError.WriteLine($"The log file cannot be written in {folder}: {e.Message}");
         }
     }
 
@@ -30,10 +39,36 @@ public sealed class DesktopLog : ILog, IDisposable
     {
         lock (gate)
         {
-            Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            standardError.WriteLine(line);
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                standardError.WriteLine($"The log file cannot be written any more, so the log keeps to standard error: {e.Message}");
+                GiveUpFile();
+            }
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+            GiveUpFile();
+    }
+
+    /// <summary>Closes the file; what it still holds unwritten is lost with it, as the disk would not take it.</summary>
+    private void GiveUpFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The writer closes its file even when the last flush fails.
+        }
+        file = null;
+    }
 }
