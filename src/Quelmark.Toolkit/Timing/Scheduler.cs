@@ -5,7 +5,7 @@ namespace Quelmark.Toolkit.Timing;
 /// <summary>
 /// Runs timed sequences on the one user-interface thread. A sequence runs its first step inside
 /// <see cref="Start"/>; each later step runs on a later frame, once its wait is over. A step that throws
-/// is logged and ends its sequence; the others go on.
+/// is logged, told to <see cref="ActionFailed"/> and ends its sequence; the others go on.
 /// </summary>
 public sealed class Scheduler
 {
@@ -36,6 +36,9 @@ public sealed class Scheduler
                 sequence.Stop();
     }
 
+    /// <summary>A step failed and ended its sequence: the failure is logged, and the app may tell the player.</summary>
+    public event Action<Exception>? ActionFailed;
+
     public bool IsRunning(object owner) => running.Any(s => s.Owner == owner && !s.IsFinished);
 
     /// <summary>Whether any sequence is running: something may change on the next frame.</summary>
@@ -64,6 +67,7 @@ public sealed class Scheduler
             sequence.Stop();
             log.Write("Error: " + e.Message);
             log.Write(e.ToString());
+            ActionFailed?.Invoke(e);
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Quelmark.Toolkit.Widgets;
 /// <summary>
 /// The root of the widget tree at the fixed design size. It routes the pointer and the keyboard:
 /// a tap reaches only the topmost visible widget under the pointer that catches taps, and a button
-/// there acts only while interactable. An exception in a handler is logged and the app goes on.
+/// there acts only while interactable. An exception in a handler is logged, told to <see cref="ActionFailed"/>,
+/// and the app goes on.
 /// </summary>
 public sealed class Stage : Widget
 {
@@ -38,6 +39,9 @@ public sealed class Stage : Widget
     public TextField? Focused => focused is { IsVisibleInTree: true } ? focused : null;
 
     public void MarkDrawn() => NeedsRedraw = false;
+
+    /// <summary>A handler failed: the failure is logged, and the app may tell the player that the action was not done.</summary>
+    public event Action<Exception>? ActionFailed;
 
     /// <summary>Lays out every visible container; the frame loop runs it once a frame.</summary>
     public void Layout() => PerformLayout(TextMeasurer);
@@ -164,6 +168,7 @@ public sealed class Stage : Widget
         {
             log.Write("Error: " + e.Message);
             log.Write(e.ToString());
+            ActionFailed?.Invoke(e);
         }
     }
 

@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Database;
 using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Timing;
@@ -32,10 +33,15 @@ public partial class Game
         set => (isNeedAggressorBomb, isNeedDefenderBomb) = value;
     }
 
-    /// <summary>What the report says when a battle or a strike could not be resolved; the set-up stands as it was.</summary>
+    /// <summary>What the report says when a battle or a strike could not be resolved for an internal error.</summary>
     internal const string FailureText =
-        Palette.ReportRed + "Бой не удалось рассчитать.</color>\n\nПроизошла внутренняя ошибка, подробности записаны в журнал. " +
-        "Ничего не изменилось: фишки стоят так же, как до начала боя.";
+        Palette.ReportRed + "Бой не удалось рассчитать.</color>\n\nПроизошла внутренняя ошибка, подробности записаны в журнал. " + NothingChanged;
+
+    /// <summary>What the report says when a battle or a strike found the database locked by another program.</summary>
+    internal const string LockedFailureText =
+        Palette.ReportRed + "Бой не удалось рассчитать.</color>\n\nФайл базы данных занят другой программой; закройте её и повторите бой. " + NothingChanged;
+
+    private const string NothingChanged = "Ничего не изменилось: фишки стоят так же, как до начала боя.";
 
     /// <summary>
     /// The battle as a timed sequence: the battle sound, a pause, then the whole report at once. The daisy is read
@@ -83,7 +89,7 @@ public partial class Game
         ClearGlory();
         WinResult.Reset();
         Audio.PlaySoundEvent(SoundEvents.TextPrint);
-        WinResult.Append(FailureText);
+        WinResult.Append(DatabaseLock.IsLocked(e) ? LockedFailureText : FailureText);
         scrMain.AfterFailedBattle();
     }
 

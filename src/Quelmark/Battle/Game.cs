@@ -38,6 +38,7 @@ public partial class Game
         log = kit.Log;
         Data = new Data("Quelmark.db", kit.App);
         journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log);
+        kit.Loop.EveryFrame(Data.BeginAction);
         Validation = new Validation(this, Data);
         kit.App.KeepAwake();
         IsGameStarted = false;
@@ -157,6 +158,16 @@ public partial class Game
         ResetCount++;
         scrMain.Reset();
     }
+
+    /// <summary>
+    /// A tap or a step failed half-way, and the failure is logged: the player is told that the action was not done,
+    /// and how to get a board that shows the set-up again.
+    /// </summary>
+    public void AfterActionFailed(Exception e) =>
+        WinInfo.OpenOnTop(string.Format("Действие не выполнено.\n\n{0}\n\nЕсли поле показывает не то, что выставлено, нажмите «Сброс».",
+            DatabaseLock.IsLocked(e)
+                ? string.Format("Файл базы данных {0} занят другой программой. Закройте её и повторите.", Data.FilePath)
+                : "Произошла внутренняя ошибка, подробности записаны в журнал."));
 
     public void AfterSetWeather(Weather weather)
     {

@@ -1,4 +1,5 @@
 using Quelmark.Battle;
+using Quelmark.Database;
 using Quelmark.Scene;
 
 namespace Quelmark.Board;
@@ -22,13 +23,30 @@ public sealed partial class ScreenMain
     /// <summary>Asks for the chances of what stands on the board now, or hides them when nothing would be fought.</summary>
     internal void RefreshChances()
     {
-        if (ChancesQuestion() is { } question)
+        if (AskedChances() is { } question)
         {
             chancesWorker.Ask(question);
             return;
         }
         chancesWorker.Forget();
         pnlChances.Hide();
+    }
+
+    /// <summary>
+    /// The question for the set-up, or none when the set-up cannot be read from a file another program holds locked:
+    /// then no chances are shown, and the action that asked for them goes on.
+    /// </summary>
+    private ChanceQuestion? AskedChances()
+    {
+        try
+        {
+            return ChancesQuestion();
+        }
+        catch (Exception e) when (DatabaseLock.IsLocked(e))
+        {
+            log.Write("Шансы не рассчитаны: " + e.Message);
+            return null;
+        }
     }
 
     private ChanceQuestion? ChancesQuestion()

@@ -57,6 +57,7 @@ public partial class Data
     /// <summary>Every hex of the daisy as it stands, hex 0 first.</summary>
     public DaisyState ReadDaisy()
     {
+        using var clock = Clock();
         var command = Command($"""
             SELECT {Daisy.up}, {Daisy.up_state}, {Daisy.fort}, {Daisy.down}, {Daisy.down_state}
             FROM {_.Daisy}

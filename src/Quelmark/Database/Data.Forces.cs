@@ -147,6 +147,7 @@ public partial class Data
 
     private List<ForceItem> ForceItems(string sql, params SqliteParameter[] args)
     {
+        using var clock = Clock();
         var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         var items = new List<ForceItem>();

@@ -61,9 +61,11 @@ public partial class Data : IDisposable
     public Data(string DBName, IAppServices services)
     {
         var target = services.DataFolder + "/" + DBName;
+        RequireUnlocked(target);
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
         services.Log.Write("Final PATH: " + target);
         Con = DBConnect(target);
+        isWaitShared = true;
     }
 
     private Data(SqliteConnection connection) => Con = connection;
@@ -111,11 +113,14 @@ public partial class Data : IDisposable
     /// </summary>
     public void InOneTransaction(Action work)
     {
-        transaction = Con.BeginTransaction();
+        RequireWaitLeft();
+        using (Clock())
+            transaction = Con.BeginTransaction();
         try
         {
             work();
-            transaction.Commit();
+            using (Clock())
+                transaction.Commit();
         }
         finally
         {
@@ -141,6 +146,7 @@ public partial class Data : IDisposable
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = false,
+        DefaultTimeout = LockWaitSeconds,
     }.ToString();
 
     private static SqliteParameter Arg(string name, int value) => new(name, value);
@@ -152,6 +158,7 @@ public partial class Data : IDisposable
 
     private void Execute(string sql, params SqliteParameter[] args)
     {
+        using var clock = Clock();
         var command = Command(sql, args);
         command.ExecuteNonQuery();
     }
@@ -159,6 +166,7 @@ public partial class Data : IDisposable
     /// <summary>The first column of the first row as an integer; 0 for NULL or no row.</summary>
     private int ScalarInt(string sql, params SqliteParameter[] args)
     {
+        using var clock = Clock();
         var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         return reader.Read() && !reader.IsDBNull(0) ? reader.GetInt32(0) : 0;
@@ -167,6 +175,7 @@ public partial class Data : IDisposable
     /// <summary>The first column of the first row as text; null for NULL or no row.</summary>
     private string? ScalarText(string sql, params SqliteParameter[] args)
     {
+        using var clock = Clock();
         var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         return reader.Read() && !reader.IsDBNull(0) ? reader.GetString(0) : null;
@@ -178,6 +187,7 @@ public partial class Data : IDisposable
     /// </summary>
     private List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params SqliteParameter[] args)
     {
+        using var clock = Clock();
         var command = Command(sql, args);
         using var reader = command.ExecuteReader();
         var rows = new List<T>();
@@ -194,6 +204,7 @@ public partial class Data : IDisposable
     /// </summary>
     private SqliteCommand Command(string sql, SqliteParameter[] args)
     {
+        RequireWaitLeft();
         if (!commands.TryGetValue(sql, out var command))
         {
             command = Con.CreateCommand();

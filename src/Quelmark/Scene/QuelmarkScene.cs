@@ -39,6 +39,8 @@ public sealed class QuelmarkScene
         Main.ConnectWeatherWindow(WinWeather);
         Main.ConnectJournalWindow(WinJournal);
         Game.Connect(Audio, Main, WinDialog, WinInput, WinResult, WinTokenInspector, WinInfo);
+        Stage.ActionFailed += Game.AfterActionFailed;
+        Loop.Scheduler.ActionFailed += Game.AfterActionFailed;
     }
 
     public Stage Stage { get; }

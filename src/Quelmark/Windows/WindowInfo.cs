@@ -25,4 +25,11 @@ public sealed class WindowInfo : WindowFade
         outputText.Text = text;
         Open(false);
     }
+
+    /// <summary>Opens above every other window and screen: a notice that must be read whatever else is open.</summary>
+    public void OpenOnTop(string text)
+    {
+        Root.MoveToEnd();
+        Open(text);
+    }
 }
