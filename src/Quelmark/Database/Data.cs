@@ -64,6 +64,7 @@ public partial class Data : IDisposable
         RequireUnlocked(target);
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
         services.Log.Write("Final PATH: " + target);
+        FilePath = target;
         Con = DBConnect(target);
         isWaitShared = true;
     }
@@ -91,6 +92,9 @@ public partial class Data : IDisposable
 
     /// <summary>The open connection; kept for the whole run.</summary>
     public SqliteConnection Con { get; }
+
+    /// <summary>The database file; empty for a copy in memory.</summary>
+    public string FilePath { get; } = "";
 
     /// <summary>
     /// A copy of the whole database in memory, on a connection of its own that another thread may then take: battles
