@@ -17,10 +17,11 @@ public partial class Data
     private static readonly long LockWaitTicks = LockWaitSeconds * Stopwatch.Frequency;
 
     /// <summary>
-    /// A statement that took this long waited for the file: the tiny tables are read and written in well under a
-    /// millisecond. Only such waits count, so a long run of quick statements without frames between never adds up.
+    /// A statement that took this long waited for the file until it gave up, or nearly: the tiny tables are read and
+    /// written in well under a millisecond, and even a machine too busy to run the app for a moment does not hold one
+    /// statement that long. Only such waits count, so a long run of statements without frames between never adds up.
     /// </summary>
-    private static readonly long WaitedTicks = Stopwatch.Frequency / 10;
+    private static readonly long WaitedTicks = LockWaitTicks * 9 / 10;
 
     /// <summary>Whether statements share a user action's second: the app's file does; a copy in memory is never locked.</summary>
     private readonly bool isWaitShared;
