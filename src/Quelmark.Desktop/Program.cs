@@ -5,13 +5,29 @@ namespace Quelmark.Desktop;
 
 internal static class Program
 {
-    /// <summary>Shown to the player when the app cannot start; the reason follows.</summary>
-    private const string StartFailureText = "Quelmark не может запуститься:\n";
-
     [STAThread]
     private static int Main()
     {
         NativeHeap.KeepLargeBlocksApart();
+        var dataFolder = DesktopAppServices.DefaultDataFolder();
+        InstanceLock? instance;
+        try
+        {
+            instance = InstanceLock.TryTake(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FailStart(DesktopLog.StandardErrorOnly(), StartTexts.DataFolderUnwritable(dataFolder, e));
+        }
+        // Another copy runs on this folder: its log and its database stay as they are.
+        if (instance is null)
+            return FailStart(DesktopLog.StandardErrorOnly(), StartTexts.AlreadyRunning(dataFolder));
+        using (instance)
+            return Start();
+    }
+
+    private static int Start()
+    {
         var starting = Task.Run(AppStart.Begin);
         QuelmarkGame game;
         try
@@ -55,12 +71,17 @@ internal static class Program
         }
     }
 
-    /// <summary>Logs why the app cannot start, tells the player where a window can be shown, and fails.</summary>
-    private static int FailStart(ILog log, Exception e)
+    /// <summary>
+    /// Logs why the app cannot start, tells the player in a Russian sentence of the app's own where a window can be
+    /// shown, and fails; the technical detail stays in the log.
+    /// </summary>
+    private static int FailStart(DesktopLog log, Exception e)
     {
         log.Write("Start-up failed: " + e.Message);
         log.Write(e.ToString());
-        if (!Sdl.ShowError("Quelmark", StartFailureText + e.Message))
+        var text = StartTexts.ForPlayer(e, log.FilePath);
+        log.Write("Told the player: " + text);
+        if (!Sdl.ShowError(StartTexts.Title, text))
             log.Write("No message box could be shown.");
         return 1;
     }

@@ -20,20 +20,34 @@ public sealed class DesktopLog : ILog, IDisposable
     {
     }
 
+    /// <param name="folder">Where the log file goes; none keeps the log to standard error.</param>
     /// <param name="standardError">Where every line goes besides the file; the process's standard error.</param>
-    public DesktopLog(string folder, TextWriter standardError)
+    public DesktopLog(string? folder, TextWriter standardError)
     {
         this.standardError = standardError;
+        if (folder is null)
+            return;
         try
         {
             Directory.CreateDirectory(folder);
-            file = new StreamWriter(Path.Combine(folder, FileName), append: false) { AutoFlush = true };
+            var path = Path.Combine(folder, FileName);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            FilePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             standardError.WriteLine($"The log file cannot be written in {folder}: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// A log on standard error alone, for a start that must leave the data folder as it is: another copy of the app
+    /// writes its log there.
+    /// </summary>
+    public static DesktopLog StandardErrorOnly() => new(null, Console.Error);
+
+    /// <summary>The log file; null when the log keeps to standard error.</summary>
+    public string? FilePath { get; }
 
     public void Write(string line)
     {

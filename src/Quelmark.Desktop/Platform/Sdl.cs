@@ -28,7 +28,7 @@ public static partial class Sdl
             return;
         var driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
         if (driver is "offscreen" or "dummy")
-            throw new InvalidOperationException($"no screen to show the window on (SDL could open only its \"{driver}\" video driver; is DISPLAY or WAYLAND_DISPLAY set?)");
+            throw StartTexts.NoScreen($"no screen to show the window on (SDL could open only its \"{driver}\" video driver; is DISPLAY or WAYLAND_DISPLAY set?)");
     }
 
     /// <summary>Shows an error box; false when no box can be shown, as on a machine without a display.</summary>

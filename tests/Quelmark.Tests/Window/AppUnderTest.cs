@@ -49,7 +49,17 @@ public sealed class AppUnderTest : IDisposable
         }
     }
 
+    /// <summary>The title of the message box of a start that fails.</summary>
+    public const string StartFailureTitle = Quelmark.Desktop.StartTexts.Title;
+
     public bool HasExited => process.HasExited;
+
+    /// <summary>Ends the app outright with SIGKILL, as a crash or the system would, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
 
     public int ExitCode => process.ExitCode;
 

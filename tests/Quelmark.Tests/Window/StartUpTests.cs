@@ -112,12 +112,14 @@ public sealed class StartUpTests
         {
             // The data folder would have to lie under a plain file, so the database copy cannot be made.
             using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: blocker);
-            var box = app.WaitForWindow(display.Name, "Quelmark");
+            var box = app.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
             var message = AppUnderTest.CaptureStill(display.Name, box, "start-failure");
             AppUnderTest.PressKey(display.Name, box, "Return");
 
             Assert.Equal(1, app.WaitForExit());
             Assert.Contains("Start-up failed: ", app.Output);
+            Assert.Contains("Told the player: Quelmark не может запуститься.", app.Output);
+            Assert.Contains($"Папка данных {Path.Combine(blocker, "Quelmark")} недоступна для записи.", app.Output);
             Assert.DoesNotContain(FirstFrame, app.Output);
             Assert.True(ShowsALineOfText(message), $"the message box {message.Path} shows text above its button");
         }

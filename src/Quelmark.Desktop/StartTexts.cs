@@ -1,0 +1,39 @@
+using Quelmark.Toolkit.Platform;
+
+namespace Quelmark.Desktop;
+
+/// <summary>
+/// What the player reads when the app cannot start: a Russian sentence of the app's own for each kind of failure,
+/// and where the log with the detail lies.
+/// </summary>
+public static class StartTexts
+{
+    public const string Title = "Quelmark: запуск невозможен";
+
+    public static StartFailure AlreadyRunning(string dataFolder) =>
+        new("Quelmark уже запущен. Переключитесь на его окно или закройте его, прежде чем запускать игру снова.",
+            $"Another copy of Quelmark runs on the data folder {dataFolder}.");
+
+    public static StartFailure DataFolderUnwritable(string dataFolder, Exception e) =>
+        new($"Папка данных {dataFolder} недоступна для записи. Проверьте, что она существует и что у вас есть права на запись в неё.",
+            $"The data folder {dataFolder} cannot be written: {e.Message}", e);
+
+    public static StartFailure NoScreen(string detail) =>
+        new("Не найден экран, на котором можно показать окно игры. Запустите Quelmark из графического сеанса.", detail);
+
+    /// <summary>The whole message: what went wrong in the app's own words, then where the detail is.</summary>
+    public static string ForPlayer(Exception e, string? logPath) =>
+        "Quelmark не может запуститься.\n\n" + Sentence(e) +
+        (logPath is null ? "" : "\n\nПодробности записаны в журнал: " + logPath);
+
+    private static string Sentence(Exception e) => e switch
+    {
+        StartFailure failure => failure.PlayerText,
+        AggregateException { InnerExceptions.Count: 1 } aggregate => Sentence(aggregate.InnerExceptions[0]),
+        FileNotFoundException or DirectoryNotFoundException =>
+            "Не найдены файлы, которые поставляются с игрой (картинки, звуки, шрифты или каталог фишек). Переустановите Quelmark.",
+        IOException or UnauthorizedAccessException or InvalidDataException =>
+            "Не удалось прочитать файлы игры или записать её данные. Проверьте, что диск доступен и не заполнен.",
+        _ => "Произошла внутренняя ошибка.",
+    };
+}

@@ -1,0 +1,67 @@
+namespace Quelmark.Tests.Window;
+
+/// <summary>Two real copies of the app started on one data folder, and a copy killed outright.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class OneCopyTests
+{
+    private const string FirstFrame = "First frame shown";
+    private readonly XDisplay display;
+
+    public OneCopyTests(XDisplay display) => this.display = display;
+
+    private static Dictionary<string, string> Environment() => new() { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" };
+
+    [SkippableFact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoAndEndsTouchingNothingOfTheFirst()
+    {
+        display.Require();
+        var dataHome = Directory.CreateTempSubdirectory("quelmark-two-").FullName;
+        try
+        {
+            using var first = new AppUnderTest(display.Name, Environment(), dataHome);
+            first.WaitForOutput(FirstFrame);
+            var folder = Path.Combine(dataHome, "Quelmark");
+            var database = Path.Combine(folder, "Quelmark.db");
+            var (log, written) = (File.ReadAllText(Path.Combine(folder, "quelmark.log")), File.GetLastWriteTimeUtc(database));
+
+            using var second = new AppUnderTest(display.Name, Environment(), dataHome);
+            var box = second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
+            AppUnderTest.PressKey(display.Name, box, "Return");
+
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains("Quelmark уже запущен", second.Output);
+            Assert.DoesNotContain("Final PATH", second.Output);
+            Assert.False(first.HasExited, first.Output);
+            Assert.Equal(written, File.GetLastWriteTimeUtc(database));
+            Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "quelmark.log")));
+        }
+        finally
+        {
+            Directory.Delete(dataHome, true);
+        }
+    }
+
+    [SkippableFact]
+    public void ACopyKilledOutrightLeavesNoLockBehind()
+    {
+        display.Require();
+        var dataHome = Directory.CreateTempSubdirectory("quelmark-killed-").FullName;
+        try
+        {
+            using (var killed = new AppUnderTest(display.Name, Environment(), dataHome))
+            {
+                killed.WaitForOutput(FirstFrame);
+                killed.Kill();
+            }
+
+            using var next = new AppUnderTest(display.Name, Environment(), dataHome);
+            next.WaitForOutput(FirstFrame);
+            Assert.DoesNotContain("уже запущен", next.Output);
+            Assert.False(next.HasExited, next.Output);
+        }
+        finally
+        {
+            Directory.Delete(dataHome, true);
+        }
+    }
+}
