@@ -37,6 +37,7 @@ public partial class Game
         chance = new RandomChance(kit.Random);
         log = kit.Log;
         Data = new Data("Quelmark.db", kit.App);
+        CatalogueCheck.Run(Data.Con, atlas);
         journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log);
         kit.Loop.EveryFrame(Data.BeginAction);
         Validation = new Validation(this, Data);
