@@ -61,7 +61,7 @@ public sealed class AppStart : IDisposable
             var sceneBuild = Task.Run(async () =>
             {
                 var audio = await audioOpen;
-                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice);
+                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice, log);
                 await databaseReady;
                 var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), await fontsRead));
                 scene.Start();

@@ -1,29 +1,37 @@
 using Quelmark.Toolkit.Audio;
+using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Desktop.Audio;
 
 /// <summary>
 /// Clips from a folder: "name.wav" loaded whole as a sound effect when it first plays, "name.ogg" streamed
 /// while it plays. Lengths come from the files' headers, so they are right even when the app plays silently,
-/// and knowing them costs the start-up no decoding.
+/// and knowing them costs the start-up no decoding. A sound effect that is missing or whose header cannot be
+/// read is logged and stays silent; missing music refuses the start.
 /// </summary>
 public sealed class FolderClipLibrary : IClipLibrary
 {
     private readonly string folder;
     private readonly bool withSound;
+    private readonly ILog log;
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <param name="withSound">Whether a sound device is open, so wave files are loaded for playing.</param>
-    public FolderClipLibrary(string folder, bool withSound)
+    public FolderClipLibrary(string folder, bool withSound, ILog log)
     {
         this.folder = folder;
         this.withSound = withSound;
+        this.log = log;
     }
 
-    public AudioClip Get(string name)
+    public AudioClip Get(string name) => Cached(name, Load);
+
+    public AudioClip GetEffect(string name) => Cached(name, LoadEffect);
+
+    private AudioClip Cached(string name, Func<string, AudioClip> load)
     {
         if (!clips.TryGetValue(name, out var clip))
-            clips[name] = clip = Load(name);
+            clips[name] = clip = load(name);
         return clip;
     }
 
@@ -32,10 +40,24 @@ public sealed class FolderClipLibrary : IClipLibrary
     {
         var wav = Path.Combine(folder, name + ".wav");
         if (File.Exists(wav))
-            return new AudioClip(name, WavLength.Seconds(wav), withSound ? new WaveSource(wav) : null);
+            return new AudioClip(name, WavLength.Seconds(wav), withSound ? new WaveSource(wav, log) : null);
         var ogg = Path.Combine(folder, name + ".ogg");
         if (File.Exists(ogg))
             return new AudioClip(name, OggLength.Seconds(ogg), withSound ? new OggSource(ogg) : null);
-        throw new FileNotFoundException($"No sound \"{name}\" (.wav or .ogg) in {folder}.");
+        throw new FileNotFoundException($"No sound \"{name}\" (.wav or .ogg) in {folder}.", Path.Combine(folder, name));
+    }
+
+    /// <summary>A sound effect, or a silent clip of no length where it cannot be had.</summary>
+    private AudioClip LoadEffect(string name)
+    {
+        try
+        {
+            return Load(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Write($"The sound effect \"{name}\" cannot be had, so it stays silent: {e.Message}");
+            return new AudioClip(name, 0f);
+        }
     }
 }

@@ -53,8 +53,8 @@ public sealed class SoundVoice : IAudioVoice
     {
         switch (clip.Samples)
         {
-            case WaveSource wave:
-                effect = wave.Effect.CreateInstance();
+            case WaveSource { Effect: { } samples }:
+                effect = samples.CreateInstance();
                 effect.IsLooped = loop;
                 effect.Volume = Math.Clamp(volume, 0f, 1f);
                 effect.Play();

@@ -1,10 +1,12 @@
 using Quelmark.Desktop.Audio;
+using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Tests.Desktop.Audio;
 
 public sealed class FolderClipLibraryTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quelmark-clips-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog log = new();
     private readonly FolderClipLibrary clips;
 
     public FolderClipLibraryTests()
@@ -12,7 +14,7 @@ public sealed class FolderClipLibraryTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, "typer.wav"), WavLengthTests.Wave(44100, 1, 22050, false));
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Desktop", "Audio", "Fixtures", "tone.ogg"), Path.Combine(folder, "music_0.ogg"));
-        clips = new FolderClipLibrary(folder, withSound: false);
+        clips = new FolderClipLibrary(folder, withSound: false, log);
     }
 
     [Theory]
@@ -40,11 +42,40 @@ public sealed class FolderClipLibraryTests : IDisposable
     }
 
     [Fact]
-    public void AMissingClipIsAPackagingFault()
+    public void AMissingTrackIsAPackagingFault()
     {
-        var e = Assert.Throws<FileNotFoundException>(() => clips.Get("battle"));
+        var e = Assert.Throws<FileNotFoundException>(() => clips.Get("music_1"));
 
-        Assert.Contains("battle", e.Message);
+        Assert.Contains("music_1", e.Message);
+    }
+
+    [Theory]
+    [InlineData("missing", null)]
+    [InlineData("not a wave file", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
+    [InlineData("a header without samples", new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 4, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E' })]
+    public void ASoundEffectThatCannotBeHadIsLoggedOnceAndStaysSilent(string fault, byte[]? bytes)
+    {
+        if (bytes is not null)
+            File.WriteAllBytes(Path.Combine(folder, "battle.wav"), bytes);
+
+        var clip = clips.GetEffect("battle");
+
+        Assert.Same(clip, clips.GetEffect("battle"));
+        Assert.Null(clip.Samples);
+        Assert.Equal(0f, clip.Length);
+        Assert.True(log.Lines.Count(l => l.StartsWith("The sound effect \"battle\" cannot be had, so it stays silent", StringComparison.Ordinal)) == 1, fault);
+    }
+
+    [Fact]
+    public void AWaveFileWhoseSamplesCannotBeReadPlaysAsSilenceLoggedOnce()
+    {
+        var path = Path.Combine(folder, "typer.wav");
+        var source = new WaveSource(path, log);
+        File.WriteAllBytes(path, [.. "RIFF"u8, 36, 0, 0, 0, .. "WAVE"u8, .. "junk"u8]);
+
+        Assert.Null(source.Effect);
+        Assert.Null(source.Effect);
+        Assert.Single(log.Lines, l => l.StartsWith("The sound " + path + " cannot be read, so it stays silent", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(folder, true);
