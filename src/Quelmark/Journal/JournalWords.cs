@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Text;
 using Quelmark.Battle;
 using Quelmark.Common;
-using Quelmark.Windows;
 
 namespace Quelmark.Journal;
 
@@ -44,21 +42,4 @@ public static class JournalWords
     /// <summary>Who attacked whom: "201 (+2) на 101".</summary>
     public static string Attack(int attacker, int attackerCount, int target) =>
         attackerCount > 1 ? $"{attacker} (+{attackerCount - 1}) на {target}" : $"{attacker} на {target}";
-
-    /// <summary>What decided a phase, in one line: "наземный бой: вермахт 8 против РККА 4, соотношение 2:1, сдвиги: погода −1, колонка 1, кубик 6, исход 4".</summary>
-    public static string Figures(PhaseFigures figures)
-    {
-        var text = new StringBuilder(Phase(figures.Phase));
-        if (figures.Phase == BattlePhase.Bombing)
-            text.Append(" гекса ").Append(figures.Hex);
-        text.Append($": {Side(figures.AttackSide)} {figures.AttackStrength} против {Side(figures.DefenceSide)} {figures.DefenceStrength}");
-        if (figures.Ratio is { } ratio)
-            text.Append($", соотношение {ratio}:1");
-        if (figures.Shifts.Count > 0)
-            text.Append(", сдвиги: ").AppendJoin(", ", figures.Shifts.Select(s => $"{PhaseDetails.CauseName(s.Cause)} {Signed(s.Amount)}"));
-        text.Append(figures.TableColumn is { } column ? $", колонка {column + 1}" : ", слабее 1:1");
-        return text.Append($", кубик {figures.Die}, исход {figures.Result}").ToString();
-    }
-
-    private static string Signed(int amount) => amount > 0 ? "+" + amount : "−" + -amount;
 }

@@ -124,8 +124,9 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public IReadOnlyList<ReportPiece> Narration => narration;
 
     /// <summary>
-    /// Types a report kept in the journal again, exactly as it was first typed, with that battle's general; then, where
-    /// the journal kept them, the figures that decided each phase.
+    /// Types a report kept in the journal again, exactly as it was first typed, with that battle's general. The figures
+    /// that decided each phase, where the journal kept them, follow the report as its details, seen while the details
+    /// are chosen, so the details button does for a past battle what it does for a new one.
     /// </summary>
     public void Replay(BattleRecord record)
     {
@@ -139,9 +140,8 @@ public sealed class WindowResult : WindowFade, IBattleReport
             else
                 Append(piece.Token, piece.Side, piece.SpriteName, piece.StateBefore, piece.StateAfter, piece.IsEscape, piece.Text);
         }
-        var figures = record.Throws.Select(t => t.Figures).OfType<PhaseFigures>().Select(JournalWords.Figures).ToList();
-        if (figures.Count > 0)
-            Append("\n" + Palette.ReportRed + "Расчёт:</color>\n" + string.Join("\n", figures));
+        foreach (var phase in record.Throws.Select(t => t.Figures).OfType<PhaseFigures>())
+            AppendFigures(phase);
     }
 
     /// <summary>A text piece of the report.</summary>

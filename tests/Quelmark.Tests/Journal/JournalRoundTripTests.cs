@@ -5,6 +5,7 @@ using Quelmark.Common;
 using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Tests.Support;
+using Quelmark.Windows;
 using static Quelmark.Tests.Database.Placement;
 
 namespace Quelmark.Tests.Journal;
@@ -81,10 +82,12 @@ public class JournalRoundTripTests : IDisposable
 
         scene.Scene.WinResult.Replay(record);
         scene.StepUntilIdle();
-        var replayed = ReportTranscript.Read(scene.Scene.WinResult);
-        Assert.Equal(typed, replayed[..^1]);
-        Assert.Equal("\n" + Palette.ReportRed + "Расчёт:</color>\n" + string.Join("\n", record.Throws.Select(t => JournalWords.Figures(t.Figures!))), replayed[^1]);
-        Assert.Contains("наземный бой: вермахт 8 против РККА 4, соотношение 2:1", replayed[^1]);
+        Assert.Equal(typed, ReportTranscript.Read(scene.Scene.WinResult));
+        scene.Tap(scene.Scene.WinResult.btnDetails);
+        var detailed = ReportTranscript.Read(scene.Scene.WinResult);
+        Assert.Equal(typed, detailed[..typed.Count]);
+        Assert.Equal(record.Throws.Select(t => PhaseDetails.Text(t.Figures!)), detailed[typed.Count..]);
+        Assert.Contains(detailed, line => line.StartsWith("Наземный бой. Вермахт: 201 (полная) 5 + 202 (ослаблена) 3 = 8.", StringComparison.Ordinal));
         Assert.Equal(Spelled(record), Spelled(scene.Game.Journal.Read(CurrentCampaign(), 1)!));
     }
 

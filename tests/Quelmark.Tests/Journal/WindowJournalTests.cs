@@ -74,7 +74,7 @@ public class WindowJournalTests : IDisposable
         scene.Tap(Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == 1));
         scene.StepUntilIdle();
         Assert.True(scene.Scene.WinResult.IsShown);
-        Assert.Equal(first, ReportTranscript.Read(scene.Scene.WinResult)[..^1]);
+        Assert.Equal(first, ReportTranscript.Read(scene.Scene.WinResult));
         Assert.NotEqual(second, first);
         Assert.True(Window.IsShown, "the journal stays open under the report");
     }
