@@ -33,14 +33,14 @@ public sealed class BattleJournal : IDisposable
     /// <summary>The file's full path.</summary>
     public string Path { get; }
 
-    /// <summary>False once a read or a write failed, until one succeeds again.</summary>
+    /// <summary>False once a read or a write failed, until a write succeeds again: a file that can be read may still refuse every write.</summary>
     public bool IsKept { get; private set; } = true;
 
     /// <summary>Raised when <see cref="IsKept"/> changes.</summary>
     public event Action? KeptChanged;
 
     /// <summary>Writes the battle into the current campaign under its next number; false when the file could not take it.</summary>
-    public bool Keep(BattleRecord record) => Guard(() =>
+    public bool Keep(BattleRecord record) => Write(() =>
     {
         using var transaction = Connection.BeginTransaction();
         var campaign = CurrentCampaign(transaction);
@@ -83,8 +83,7 @@ public sealed class BattleJournal : IDisposable
         Execute(transaction, "INSERT INTO reports VALUES ($b, $pieces)",
             ("$b", battle), ("$pieces", JsonSerializer.Serialize(record.Report.ToList(), JournalJson.Default.ListReportPiece)));
         transaction.Commit();
-        return true;
-    }, false);
+    });
 
     /// <summary>The current campaign in brief with each side's dice; null when the file cannot be read.</summary>
     public CampaignSummary? Summary() => Guard(() =>
@@ -145,13 +144,12 @@ public sealed class BattleJournal : IDisposable
     }, []);
 
     /// <summary>Ends the current campaign, which stays in the file, and begins a new one with no battles.</summary>
-    public bool StartCampaign() => Guard(() =>
+    public bool StartCampaign() => Write(() =>
     {
         using var transaction = Connection.BeginTransaction();
         NewCampaign(transaction);
         transaction.Commit();
-        return true;
-    }, false);
+    });
 
     public void Dispose() => Close();
 
@@ -212,13 +210,19 @@ public sealed class BattleJournal : IDisposable
     }
 
     /// <summary>Runs work on the file; a failure of the file is logged, closes it, and gives <paramref name="fallback"/>.</summary>
+    /// <summary>A write of the journal: true once it is in the file, false when the file did not take it.</summary>
+    private bool Write(Action work) => Guard(() =>
+    {
+        work();
+        SetKept(true);
+        return true;
+    }, false);
+
     private T Guard<T>(Func<T> work, T fallback)
     {
         try
         {
-            var result = work();
-            SetKept(true);
-            return result;
+            return work();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -123,9 +123,9 @@ public sealed class WindowJournal : WindowFade
 
     private void AfterNewCampaign()
     {
-        game.Journal.StartCampaign();
-        txtExport.Text = "";
+        var isStarted = game.Journal.StartCampaign();
         Refresh();
+        txtExport.Text = isStarted ? "" : Palette.PanelRed + "Новая кампания не начата: файл журнала не принимает записи.</color>";
     }
 
     private void OnClickExport()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quelmark.Common;
 using Quelmark.Journal;
+using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 using static Quelmark.Tests.Database.Placement;
@@ -105,12 +106,10 @@ public class JournalFaultTests : IDisposable
         AssertRecovers(campaign);
     }
 
-    [Fact]
-    public void ALockHeldByAnotherProgramLosesOnlyTheBattleFoughtMeanwhile()
+    /// <summary>The sqlite3 shell holding the journal in a write transaction; other programs may read the file meanwhile.</summary>
+    private Process LockedByAnotherProgram()
     {
-        Fight();
-        var campaign = Journal.Summary()!.Campaign.Id;
-        using var other = Process.Start(new ProcessStartInfo("sqlite3", [JournalPath])
+        var other = Process.Start(new ProcessStartInfo("sqlite3", [JournalPath])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -119,6 +118,15 @@ public class JournalFaultTests : IDisposable
         other.StandardInput.WriteLine(".print locked");
         other.StandardInput.Flush();
         Assert.Equal("locked", other.StandardOutput.ReadLine());
+        return other;
+    }
+
+    [Fact]
+    public void ALockHeldByAnotherProgramLosesOnlyTheBattleFoughtMeanwhile()
+    {
+        Fight();
+        var campaign = Journal.Summary()!.Campaign.Id;
+        using var other = LockedByAnotherProgram();
 
         var clock = Stopwatch.StartNew();
         AssertFoughtWithoutTheJournal(Fight());
@@ -129,6 +137,38 @@ public class JournalFaultTests : IDisposable
         other.StandardInput.Close();
         Assert.True(other.WaitForExit(10_000));
         AssertRecovers(campaign);
+    }
+
+    /// <summary>
+    /// A read-only file in a writable folder can still be read: opening the journal reads it, which says nothing of
+    /// whether it takes battles, so the notice stays; a new campaign it cannot take is refused in the window aloud.
+    /// </summary>
+    [SkippableFact]
+    public void WhileTheFileTakesNoWritesReadingTheJournalKeepsTheNoticeAndANewCampaignIsRefusedAloud()
+    {
+        using var disk = Tmpfs.Mount(1024);
+        KeepJournalOn(disk);
+        Fight();
+        var campaign = Journal.Summary()!.Campaign.Id;
+        Journal.Dispose();
+        disk.MakeFileReadOnly(BattleJournal.FileName);
+        AssertFoughtWithoutTheJournal(Fight());
+
+        var window = scene.Scene.WinJournal;
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+        Assert.Equal([1], window.battleRows.rows.Where(r => r.IsVisible).Select(window.battleRows.NumberOf));
+        scene.Tap(window.btnNewCampaign);
+        scene.StepUntilIdle();
+        scene.Tap(scene.Scene.WinDialog.btnYes);
+        scene.StepUntilIdle();
+
+        Assert.Equal(campaign, Journal.Summary()!.Campaign.Id);
+        Assert.StartsWith(Palette.PanelRed + "Новая кампания не начата", window.txtExport.Text, StringComparison.Ordinal);
+        scene.Stage.PressKey(Key.Escape);
+        scene.StepUntilIdle();
+        Assert.False(Journal.IsKept);
+        Assert.True(IsNoticeShown);
     }
 
     [Fact]

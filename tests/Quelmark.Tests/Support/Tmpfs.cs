@@ -55,6 +55,14 @@ public sealed class Tmpfs : IDisposable
 
     public void MakeReadOnly() => Assert.Equal(0, Run("mount", "-o", "remount,ro", Folder).Code);
 
+    /// <summary>Makes one file read-only by mounting it read-only over itself; the folder around it stays writable.</summary>
+    public void MakeFileReadOnly(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        Assert.Equal(0, Run("mount", "--bind", path, path).Code);
+        Assert.Equal(0, Run("mount", "-o", "remount,ro,bind", path).Code);
+    }
+
     public void MakeWritable() => Assert.Equal(0, Run("mount", "-o", "remount,rw", Folder).Code);
 
     public void Dispose()
