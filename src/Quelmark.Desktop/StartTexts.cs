@@ -21,6 +21,10 @@ public static class StartTexts
     public static StartFailure NoScreen(string detail) =>
         new("Не найден экран, на котором можно показать окно игры. Запустите Quelmark из графического сеанса.", detail);
 
+    public static StartFailure DamagedFont(string path) =>
+        new($"Файл шрифта {path} повреждён или обрезан. Переустановите Quelmark.",
+            $"The font file {path} is cut short or damaged: its table directory names data beyond the end of the file.");
+
     /// <summary>The whole message: what went wrong in the app's own words, then where the detail is.</summary>
     public static string ForPlayer(Exception e, string? logPath) =>
         "Quelmark не может запуститься.\n\n" + Sentence(e) +
