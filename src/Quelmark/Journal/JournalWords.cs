@@ -39,7 +39,7 @@ public static class JournalWords
     /// <summary>A number with a decimal comma and two places: 3,50.</summary>
     public static string Decimal(double value) => value.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', ',');
 
-    /// <summary>Who attacked whom: "201 (+2) на 101".</summary>
+    /// <summary>Who attacked whom: "201 (+2) на 101", the first attacker and how many more.</summary>
     public static string Attack(int attacker, int attackerCount, int target) =>
         attackerCount > 1 ? $"{attacker} (+{attackerCount - 1}) на {target}" : $"{attacker} на {target}";
 }

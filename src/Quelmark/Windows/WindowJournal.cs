@@ -87,6 +87,7 @@ public sealed class WindowJournal : WindowFade
         }
         var current = summary.Campaign;
         campaign = current.Id;
+        kit.Log.Write($"Журнал: кампания {current.Id}, боёв {current.Battles}, слава РККА {current.GloryRKKA}, вермахта {current.GloryGermany}");
         lblTitle.Text = $"Журнал кампании № {current.Id}, начатой {JournalWords.Time(current.Started)}";
         txtGloryRKKA.Text = current.GloryRKKA.ToString();
         txtGloryGermany.Text = current.GloryGermany.ToString();

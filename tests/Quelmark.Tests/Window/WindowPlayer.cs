@@ -69,13 +69,16 @@ public sealed class WindowPlayer : IDisposable
     /// Clicks the middle of a widget of the twin where the real window shows it, and waits until the window shows
     /// what the tap did and has settled, or has closed.
     /// </summary>
-    public void Tap(Widget widget)
+    public void Tap(Widget widget) => TapAt(widget.ScreenBounds.Center, widget.GetType().Name);
+
+    /// <summary>Clicks where the real window shows a point of the design, and waits as <see cref="Tap"/> does.</summary>
+    public void TapAt(Vector2 design, string what = "a point")
     {
         var (x, y, _, _) = Geometry();
-        var point = ToWindow(widget.ScreenBounds.Center);
+        var point = ToWindow(design);
         var before = AppUnderTest.Capture(display, window, "before-input");
         Xdotool("mousemove", "--sync", ((int)point.X + x).ToString(CultureInfo.InvariantCulture), ((int)point.Y + y).ToString(CultureInfo.InvariantCulture), "click", "1");
-        WaitForChange(before, $"a tap on {widget.GetType().Name} at ({point.X:0}, {point.Y:0})");
+        WaitForChange(before, $"a tap on {what} at ({point.X:0}, {point.Y:0})");
     }
 
     /// <summary>Types on the keyboard, a key at a time, into the focused window; keys that follow are taken after these.</summary>

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Quelmark.Journal;
+using Quelmark.Tests.Board;
+using Quelmark.Tests.Support;
+using Quelmark.Toolkit.Widgets;
+using Quelmark.Windows;
+
+namespace Quelmark.Tests.Window;
+
+/// <summary>
+/// The journal in the real app across restarts: battles fought in one run are in the journal window of the next,
+/// with the glory they earned, and a battle whose report had begun when the app was killed is there too.
+/// Screenshots of the journal and of a reopened report are kept under artifacts/screenshots.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class JournalWindowTests : IDisposable
+{
+    private readonly XDisplay display;
+    private readonly string home = Directory.CreateTempSubdirectory("quelmark-journal-home-").FullName;
+
+    public JournalWindowTests(XDisplay display) => this.display = display;
+
+    public void Dispose() => Directory.Delete(home, recursive: true);
+
+    private string JournalPath => Path.Combine(home, "Quelmark", BattleJournal.FileName);
+
+    private AppUnderTest Start() => new(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" },
+        dataHomeOverride: home);
+
+    /// <summary>The app's window at that size, past the title screen.</summary>
+    private WindowPlayer Board(AppUnderTest app, int width, int height)
+    {
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        var player = new WindowPlayer(display.Name, window);
+        player.PlaceAt(width, height);
+        player.Tap(player.Scene.Intro.Root);
+        return player;
+    }
+
+    private static void Enter(WindowPlayer player, Button opener, int token)
+    {
+        player.Tap(opener);
+        player.Type(token.ToString());
+        player.Press("Return");
+    }
+
+    /// <summary>Sets the battle up, fights it and waits for its report to show.</summary>
+    private static void Fight(WindowPlayer player, int centre, params int[] attackers)
+    {
+        var main = player.Scene.Main;
+        Enter(player, main.hexes[0].btnBig, centre);
+        for (var i = 0; i < attackers.Length; i++)
+            Enter(player, main.hexes[i + 1].btnBig, attackers[i]);
+        var board = player.CaptureStill("journal-board");
+        player.Tap(main.btnBattle);
+        player.WaitForWindowOver(board, "journal-battle");
+    }
+
+    private static void Quit(WindowPlayer player, AppUnderTest app)
+    {
+        player.Press("Escape");
+        player.Tap(player.Scene.Main.btnQuit);
+        player.Tap(player.Scene.WinDialog.btnYes);
+        Assert.Equal(0, app.WaitForExit());
+    }
+
+    /// <summary>The battles of the journal and the glory they earned, read from the file as another program would.</summary>
+    private (long Battles, long RKKA, long Germany) Kept()
+    {
+        Assert.True(File.Exists(JournalPath), "the journal file was made");
+        var battles = (long)SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles")!;
+        var rkka = (long)SqliteFixture.Scalar(JournalPath, "SELECT IFNULL(SUM(glory_rkka), 0) FROM battles")!;
+        var germany = (long)SqliteFixture.Scalar(JournalPath, "SELECT IFNULL(SUM(glory_germany), 0) FROM battles")!;
+        return (battles, rkka, germany);
+    }
+
+    /// <summary>Opens the journal window; what it shows is logged, and the log line must tell these figures.</summary>
+    private static Screenshot OpenJournal(WindowPlayer player, AppUnderTest app, (long Battles, long RKKA, long Germany) kept, string name)
+    {
+        player.Tap(player.Scene.Main.btnJournal);
+        app.WaitForOutput($"Журнал: кампания 1, боёв {kept.Battles}, слава РККА {kept.RKKA}, вермахта {kept.Germany}");
+        return player.CaptureStill(name);
+    }
+
+    private static int LightPixels(Screenshot shot, int left, int top, int right, int bottom) =>
+        shot.CountPixels(left, top, right, bottom, (r, g, b) => r > 200 && g > 200 && b > 180);
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TwoBattlesFoughtBeforeARestartAreInTheJournalWithTheirSummedGlory(int width, int height)
+    {
+        display.Require();
+        var name = $"journal-{width}x{height}";
+        using (var app = Start())
+        {
+            using var player = Board(app, width, height);
+            Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank, Tokens.GermanInfantry);
+            player.Press("Escape");
+            Fight(player, Tokens.GermanInfantry, Tokens.RkkaTank, Tokens.RkkaInfantry);
+            Quit(player, app);
+        }
+        var kept = Kept();
+        Assert.Equal(2, kept.Battles);
+
+        using (var app = Start())
+        {
+            using var player = Board(app, width, height);
+            var board = player.CaptureStill(name + "-board");
+            var journal = OpenJournal(player, app, kept, name);
+            Assert.True(journal.MeanDifference(board) > 15, "the journal window shows over the board");
+            var list = player.Scene.WinJournal.scrBattles.ScreenBounds;
+            var shown = WindowPlayer.InShot(player.Scene.WinJournal.scrBattles, journal);
+            var twoRows = shown.Top + (int)((shown.Bottom - shown.Top) * 2 * BattleRows.RowHeight / list.Height);
+            var lettering = LightPixels(journal, shown.Left, shown.Top, shown.Right, twoRows);
+            Assert.True(lettering > width, $"two rows are written ({lettering} light pixels)");
+            Assert.True(LightPixels(journal, shown.Left, twoRows, shown.Right, shown.Bottom) < lettering / 20, "no third row is written");
+
+            player.TapAt(new Vector2(list.Center.X, list.Y + BattleRows.RowHeight / 2));
+            player.WaitForWindowOver(journal, name + "-report");
+            player.CaptureStill(name + "-report");
+            Assert.Equal(2, Kept().Battles);
+            player.Press("Escape");
+            Quit(player, app);
+        }
+        Assert.Equal(kept, Kept());
+    }
+
+    [SkippableFact]
+    public void ABattleWhoseReportHadBegunIsInTheJournalAfterTheAppWasKilled()
+    {
+        display.Require();
+        using (var app = Start())
+        {
+            using var player = Board(app, 1280, 720);
+            Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank);
+            app.Kill();
+            app.WaitForExit();
+        }
+        var kept = Kept();
+        Assert.Equal(1, kept.Battles);
+
+        using (var app = Start())
+        {
+            using var player = Board(app, 1280, 720);
+            OpenJournal(player, app, kept, "journal-after-kill");
+            Quit(player, app);
+        }
+    }
+}
