@@ -19,6 +19,7 @@ public static class BusyScenes
         new("input window over a full board, typing", OpenInputOverFullBoard, TypeAndErase, s => FullDaisy.Tap(s, s.WinInput.btnCancel)),
         new("report typing a full daisy's battle", StartFullBattle, (s, _) => s.WinResult.IsTyping, s => s.WinResult.OnClickClose()),
         new("board of a full daisy, its chances worked out anew every 10 frames", FillForChances, ChangeWeather, s => s.Main.OnClickReset()),
+        new("journal of 10,000 battles open, scrolled", OpenLongJournal, ScrollJournal, s => FullDaisy.Tap(s, s.WinJournal.btnClose)),
     ];
 
     /// <summary>Frames from one change of the weather to the next: time enough for the chances of most to come.</summary>
@@ -85,6 +86,31 @@ public static class BusyScenes
     {
         if (frame % ChangeFrames == 0)
             scene.Game.AfterSetWeather(frame / ChangeFrames % 2 == 0 ? Weather.Cold : Weather.Cloudy);
+        return true;
+    }
+
+    /// <summary>Design pixels the journal's list moves a frame: a quick drag, so that new lines come into view every frame or two.</summary>
+    private const float JournalScrollStep = 48f;
+
+    /// <summary>A battle fought through the board and copied into a campaign of ten thousand, then the journal window.</summary>
+    private static IEnumerable<bool> OpenLongJournal(QuelmarkScene scene)
+    {
+        foreach (var frame in StartFullBattle(scene))
+            yield return frame;
+        scene.WinResult.OnClickClose();
+        while (scene.Loop.Scheduler.IsBusy)
+            yield return true;
+        JournalFill.Fill(scene.Game.Journal.Path, JournalBench.Battles);
+        FullDaisy.Tap(scene, scene.Main.btnJournal);
+        foreach (var frame in UntilOpen(scene.WinJournal))
+            yield return frame;
+    }
+
+    /// <summary>Down the list for a while and back up, again and again.</summary>
+    private static bool ScrollJournal(QuelmarkScene scene, int frame)
+    {
+        const int Span = 100;
+        scene.WinJournal.scrBattles.ScrollBy(frame / Span % 2 == 0 ? JournalScrollStep : -JournalScrollStep);
         return true;
     }
 

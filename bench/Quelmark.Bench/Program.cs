@@ -5,7 +5,8 @@ namespace Quelmark.Bench;
 /// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
 /// this program as published, so that its window gets the bench's display, and so does the scripted run. With
 /// "startup" it measures only the start-up (free and pinned to one core), with "chances" only the chances on a full
-/// daisy, with "run" only the scripted run, for a quick look at a change to one of them.
+/// daisy, with "run" only the scripted run, with "journal" only the opening of a long campaign's journal, for a quick
+/// look at a change to one of them.
 /// </summary>
 internal static class Program
 {
@@ -22,6 +23,7 @@ internal static class Program
                 [StartupOnly] => MeasureStartup(),
                 [ChancesOnly] => [.. ChancesBench.Measure()],
                 [ScriptedOnly] => MeasureScripted(),
+                [JournalOnly] => [JournalBench.Measure()],
                 _ => MeasureAll(),
             }));
             return 0;
@@ -36,6 +38,7 @@ internal static class Program
     private const string StartupOnly = "startup";
     private const string ChancesOnly = "chances";
     private const string ScriptedOnly = "run";
+    private const string JournalOnly = "journal";
 
     private static List<ResultRow> MeasureStartup()
     {
@@ -70,7 +73,9 @@ internal static class Program
         var battle = BattleBench.Measure();
         Progress("Chances on a full daisy, headless");
         var chances = ChancesBench.Measure();
-        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, idle];
+        Progress("The journal of a long campaign, headless");
+        var journal = JournalBench.Measure();
+        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, journal, idle];
     }
 
     private static void Progress(string step) => Console.Error.WriteLine(step + "…");

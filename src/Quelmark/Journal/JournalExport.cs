@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Text;
 using CsvHelper;
 using Quelmark.Toolkit.Text;
+using Quelmark.Windows;
 
 namespace Quelmark.Journal;
 
 /// <summary>
 /// Writes a campaign out for reading elsewhere: a CSV table with one row per battle, and a Markdown file with every
-/// report as it was typed, the mark-up taken out and each pictogram told in words.
+/// report as it was typed, the mark-up taken out, each pictogram told in words and each phase's figures as its details.
 /// </summary>
 public static class JournalExport
 {
@@ -62,18 +63,20 @@ public static class JournalExport
         {
             text.Append($"\n## {Capitalised(JournalWords.Kind(record.Kind))} № {number}: {JournalWords.Time(record.Time)}, {JournalWords.Weather(record.Weather)}\n\n");
             foreach (var piece in record.Report)
-                text.Append(Piece(piece));
+                text.Append(Piece(piece, record.Throws));
             text.Append('\n');
         }
         return text.ToString();
     }
 
     /// <summary>A piece of a report as Markdown: hard line breaks, a pictogram told as a line of its own, the grid as a list of numbers.</summary>
-    private static string Piece(ReportPiece piece)
+    private static string Piece(ReportPiece piece, IReadOnlyList<PhaseThrow> throws)
     {
         var text = new StringBuilder();
         if (piece.Grid is { } grid)
             return "[" + string.Join(", ", grid.Select(t => t.Id)) + "] ";
+        if (piece.Phase is { } phase)
+            return throws[phase].Figures is { } figures ? "\n> *" + Markup.Parse(PhaseDetails.Text(figures)).Plain + "*\n\n" : "";
         if (piece.HasPictogram)
             text.Append($"\n> **{piece.Token}** ({JournalWords.Side(piece.Side)}): {Loss(new StateChange(piece.Token, piece.Side, piece.StateBefore, piece.StateAfter, piece.IsEscape))}\n\n");
         text.Append(Markup.Parse(piece.Text).Plain.Replace("\n", "  \n"));

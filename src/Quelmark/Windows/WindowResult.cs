@@ -124,9 +124,8 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public IReadOnlyList<ReportPiece> Narration => narration;
 
     /// <summary>
-    /// Types a report kept in the journal again, exactly as it was first typed, with that battle's general. The figures
-    /// that decided each phase, where the journal kept them, follow the report as its details, seen while the details
-    /// are chosen, so the details button does for a past battle what it does for a new one.
+    /// Types a report kept in the journal again, exactly as it was first typed, with that battle's general and, where
+    /// the journal kept them, each phase's figures in their places for the details.
     /// </summary>
     public void Replay(BattleRecord record)
     {
@@ -137,11 +136,17 @@ public sealed class WindowResult : WindowFade, IBattleReport
         {
             if (piece.Grid is { } grid)
                 AppendGrid(grid.Select(t => new TokensInfo { Id = t.Id, Image = t.Image, State = t.State }).ToList());
+            else if (piece.Phase is { } phase)
+                AppendFiguresKept(record.Throws[phase].Figures);
             else
                 Append(piece.Token, piece.Side, piece.SpriteName, piece.StateBefore, piece.StateAfter, piece.IsEscape, piece.Text);
         }
-        foreach (var phase in record.Throws.Select(t => t.Figures).OfType<PhaseFigures>())
-            AppendFigures(phase);
+    }
+
+    private void AppendFiguresKept(PhaseFigures? kept)
+    {
+        if (kept is not null)
+            AppendFigures(kept);
     }
 
     /// <summary>A text piece of the report.</summary>
@@ -183,6 +188,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public void AppendFigures(PhaseFigures phase)
     {
         figures.Add(phase);
+        narration.Add(ReportPiece.OfPhase(figures.Count - 1));
         if (isInterrupt)
             return;
         var text = PhaseDetails.Text(phase);

@@ -3,9 +3,7 @@ using System.Text.Json.Serialization;
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Journal;
-using Quelmark.Scene;
 using Quelmark.Tests.Support;
-using Quelmark.Windows;
 using static Quelmark.Tests.Database.Placement;
 
 namespace Quelmark.Tests.Journal;
@@ -20,6 +18,16 @@ public class JournalRoundTripTests : IDisposable
 
     /// <summary>The record as text with every list spelled out, so two records compare by content.</summary>
     public static string Spelled(BattleRecord record) => JsonSerializer.Serialize(record, Canonical);
+
+    /// <summary>What <paramref name="read"/> finds while the report's details are chosen; the choice is undone after.</summary>
+    private List<string> WithDetails(Func<List<string>> read)
+    {
+        var report = scene.Scene.WinResult;
+        report.btnDetails.PerformClick();
+        var seen = read();
+        report.btnDetails.PerformClick();
+        return seen;
+    }
 
     private void Fight()
     {
@@ -43,6 +51,7 @@ public class JournalRoundTripTests : IDisposable
         var before = DateTimeOffset.Now;
         Fight();
         var typed = ReportTranscript.Read(scene.Scene.WinResult);
+        var detailed = WithDetails(() => ReportTranscript.Read(scene.Scene.WinResult));
         var figures = JsonSerializer.Serialize(scene.Scene.WinResult.Figures, Canonical);
         var narration = JsonSerializer.Serialize(scene.Scene.WinResult.Narration, Canonical);
 
@@ -83,10 +92,9 @@ public class JournalRoundTripTests : IDisposable
         scene.Scene.WinResult.Replay(record);
         scene.StepUntilIdle();
         Assert.Equal(typed, ReportTranscript.Read(scene.Scene.WinResult));
-        scene.Tap(scene.Scene.WinResult.btnDetails);
-        var detailed = ReportTranscript.Read(scene.Scene.WinResult);
-        Assert.Equal(typed, detailed[..typed.Count]);
-        Assert.Equal(record.Throws.Select(t => PhaseDetails.Text(t.Figures!)), detailed[typed.Count..]);
+        Assert.Equal(detailed, WithDetails(() => ReportTranscript.Read(scene.Scene.WinResult)));
+        Assert.Equal(typed.Count + 3, detailed.Count);
+        Assert.Contains(detailed, line => line.StartsWith("Наземный бой. ", StringComparison.Ordinal));
         Assert.Contains(detailed, line => line.StartsWith("Наземный бой. Вермахт: 201 (полная) 5 + 202 (ослаблена) 3 = 8.", StringComparison.Ordinal));
         Assert.Equal(Spelled(record), Spelled(scene.Game.Journal.Read(CurrentCampaign(), 1)!));
     }

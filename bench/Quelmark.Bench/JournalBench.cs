@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Quelmark.Scene;
+
+namespace Quelmark.Bench;
+
+/// <summary>
+/// The journal of a long campaign, headless: the real scene on the app's packaged files, one battle fought on a full
+/// daisy and copied until the campaign has <see cref="Battles"/>, then the journal window opened again and again, each
+/// time on a journal opened afresh as at a start. Timed on the wall clock from the tap on the board's button to the end
+/// of the frame that lays the window out with its first rows; the file's size is divided by the battles it keeps.
+/// </summary>
+public static class JournalBench
+{
+    public const int Battles = 10_000;
+    private const int Runs = 21;
+    private const double GoalMilliseconds = 100;
+    private const float FrameSeconds = 1f / 60f;
+
+    public static ResultRow Measure()
+    {
+        using var headless = new HeadlessScene();
+        var scene = headless.Scene;
+        var log = headless.Log;
+        var journal = scene.Game.Journal;
+        FillCampaign(scene);
+
+        var times = new List<double>(Runs);
+        for (var run = 0; run < Runs; run++)
+        {
+            journal.Dispose();
+            var clock = Stopwatch.StartNew();
+            FullDaisy.Tap(scene, scene.Main.btnJournal);
+            scene.Loop.Step(FrameSeconds);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            if (scene.WinJournal.battleRows.Count != Battles || !scene.WinJournal.battleRows.rows[0].IsVisible)
+                throw new InvalidOperationException("The journal window did not show the campaign:\n" + string.Join("\n", log.Lines));
+            FullDaisy.Tap(scene, scene.WinJournal.btnClose);
+            while (scene.Loop.Scheduler.IsBusy)
+                scene.Loop.Step(FrameSeconds);
+        }
+        var perBattle = new FileInfo(journal.Path).Length / (double)Battles;
+        var median = Samples.Median(times);
+        var worst = times.Max();
+        return new ResultRow($"Journal window opened on a campaign of {Battles:N0} battles, {Runs} times, wall clock",
+            $"median {median:0.0} ms, slowest {worst:0.0} ms; file {perBattle / 1024:0.0} KiB a battle", "—",
+            $"{median / GoalMilliseconds:0.00}× / {worst / GoalMilliseconds:0.00}× the goal", $"< {GoalMilliseconds:0} ms", worst < GoalMilliseconds);
+    }
+
+    /// <summary>A battle on a full daisy through the board, kept in the journal, and copied until the campaign is long.</summary>
+    private static void FillCampaign(QuelmarkScene scene)
+    {
+        foreach (var _ in FullDaisy.Fill(scene))
+            scene.Loop.Step(FrameSeconds);
+        FullDaisy.Tap(scene, scene.Main.btnBattle);
+        while (!scene.WinResult.IsShown)
+            scene.Loop.Step(FrameSeconds);
+        scene.WinResult.OnClickClose();
+        while (scene.Loop.Scheduler.IsBusy)
+            scene.Loop.Step(FrameSeconds);
+        JournalFill.Fill(scene.Game.Journal.Path, Battles);
+    }
+}
