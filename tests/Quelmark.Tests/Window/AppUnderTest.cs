@@ -105,9 +105,6 @@ public sealed class AppUnderTest : IDisposable
         return "";
     }
 
-    /// <summary>Ends the app at once with SIGKILL, as a crash or a power cut would: nothing of it runs any more.</summary>
-    public void Kill() => process.Kill(entireProcessTree: false);
-
     public int WaitForExit(double seconds = 30)
     {
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(seconds)), $"The app did not exit. It logged:\n{Output}");
