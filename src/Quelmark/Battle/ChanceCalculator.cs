@@ -9,7 +9,7 @@ namespace Quelmark.Battle;
 /// Works out the chances of a battle by fighting it with the battle's own code on a scratch copy of the database.
 /// Exactly where it can: each phase is fought from each state the phases before it can leave, once for every path of
 /// dice and choices, and paths that leave the same state are merged before the next phase, as a phase depends on
-/// nothing else. When that takes longer than its budget, it samples whole battles instead and hands on an estimate
+/// nothing else. When that takes more fights than its budget, it samples whole battles instead and hands on an estimate
 /// every little while, each closer, until every share shown is within one point at 95 % confidence.
 /// </summary>
 public sealed class ChanceCalculator(Data scratch)
@@ -26,25 +26,25 @@ public sealed class ChanceCalculator(Data scratch)
     private DaisyState? written;
 
     /// <summary>
-    /// Hands <paramref name="publish"/> the exact chances of the question, or when the exact work outlasts
-    /// <paramref name="exactBudget"/> (which may be infinite), a series of estimates ending with one within <see cref="SampleError"/>.
+    /// Hands <paramref name="publish"/> the exact chances of the question, or when the exact work would take more than
+    /// <paramref name="exactFights"/> fights of a phase, a series of estimates ending with one within <see cref="SampleError"/>.
     /// A cancellation ends it with <see cref="OperationCanceledException"/>.
     /// </summary>
-    public void Compute(ChanceQuestion question, TimeSpan exactBudget, Action<BattleChances> publish, CancellationToken cancel) =>
+    public void Compute(ChanceQuestion question, int exactFights, Action<BattleChances> publish, CancellationToken cancel) =>
         // The copy is the calculator's own: one transaction spares every statement its own commit.
         scratch.InOneTransaction(() =>
         {
-            var exact = Exact(question, exactBudget, cancel);
+            var exact = Exact(question, exactFights, cancel);
             if (exact is not null)
                 publish(exact);
             else
                 Sample(question, publish, cancel);
         });
 
-    /// <summary>The exact chances; null once the work outlasts the budget.</summary>
-    private BattleChances? Exact(ChanceQuestion question, TimeSpan budget, CancellationToken cancel)
+    /// <summary>The exact chances; null once the work needs more fights than the budget.</summary>
+    private BattleChances? Exact(ChanceQuestion question, int budget, CancellationToken cancel)
     {
-        var clock = Stopwatch.StartNew();
+        var fights = 0;
         var paths = new PathChance();
         var game = Fresh(question, paths);
         var tally = new ChanceTally(question.IsStrike, HasBombers(question));
@@ -58,7 +58,7 @@ public sealed class ChanceCalculator(Data scratch)
                 do
                 {
                     cancel.ThrowIfCancellationRequested();
-                    if (budget != Timeout.InfiniteTimeSpan && clock.Elapsed > budget)
+                    if (++fights > budget)
                         return null;
                     var after = Fight(game, branch, phase);
                     var weight = share * paths.Weight;

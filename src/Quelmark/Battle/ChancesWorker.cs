@@ -10,8 +10,12 @@ namespace Quelmark.Battle;
 /// </summary>
 public sealed class ChancesWorker(Func<Data> openScratchCopy)
 {
-    /// <summary>How long the exact chances may take before estimates take their place.</summary>
-    public static readonly TimeSpan ExactBudget = TimeSpan.FromMilliseconds(140);
+    /// <summary>
+    /// How many fights of a phase the exact chances may take before estimates take their place. Counted, not timed, so
+    /// that a set-up gets the same kind of answer on a busy machine as on a quiet one; a full daisy with every support
+    /// takes about 1,750 (70 to 140 ms on the development machine).
+    /// </summary>
+    public const int ExactFights = 2500;
 
     /// <summary>One computation at a time: a newer one waits for the cancelled one to end.</summary>
     private readonly SemaphoreSlim gate = new(1, 1);
@@ -68,7 +72,7 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
         }
         try
         {
-            new ChanceCalculator(scratch).Compute(question, ExactBudget, chances => Post(number, new ChancesAnswer(chances, null)), cancel);
+            new ChanceCalculator(scratch).Compute(question, ExactFights, chances => Post(number, new ChancesAnswer(chances, null)), cancel);
         }
         catch (OperationCanceledException)
         {

@@ -16,7 +16,7 @@ public class ChanceCalculatorTests
         setup.PlaceOn(scene);
         var published = new List<BattleChances>();
         new ChanceCalculator(scene.Game.OpenScratchCopy())
-            .Compute(setup.Question(scene.Game), Timeout.InfiniteTimeSpan, published.Add, CancellationToken.None);
+            .Compute(setup.Question(scene.Game), int.MaxValue, published.Add, CancellationToken.None);
         return Assert.Single(published);
     }
 
@@ -77,7 +77,7 @@ public class ChanceCalculatorTests
         var estimates = new List<BattleChances>();
 
         new ChanceCalculator(scene.Game.OpenScratchCopy())
-            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), TimeSpan.Zero, estimates.Add, CancellationToken.None);
+            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), 0, estimates.Add, CancellationToken.None);
 
         Assert.NotEmpty(estimates);
         Assert.All(estimates, e => Assert.False(e.IsExact));
@@ -97,7 +97,7 @@ public class ChanceCalculatorTests
         var published = new List<BattleChances>();
 
         Assert.Throws<OperationCanceledException>(() => new ChanceCalculator(scene.Game.OpenScratchCopy())
-            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), Timeout.InfiniteTimeSpan, published.Add, cancel.Token));
+            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), int.MaxValue, published.Add, cancel.Token));
         Assert.Empty(published);
     }
 
