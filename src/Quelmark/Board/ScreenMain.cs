@@ -233,8 +233,9 @@ public sealed partial class ScreenMain
 
     private Panel JournalNotice()
     {
-        var notice = kit.Panel(root, new Rect(24, 24, 900, 110), SpriteNames.Panel, "pnlJournalNotice");
-        kit.Label(notice, new Rect(30, 0, 840, 110), JournalNoticeText, 30f, Palette.ButtonText, TextAlign.Center, true, "txtJournalNotice")
+        // Under the screen-wide buttons, beside the weather: the top left is the chances panel's.
+        var notice = kit.Panel(root, new Rect(1276, 212, 606, 72), SpriteNames.Panel, "pnlJournalNotice");
+        kit.Label(notice, new Rect(14, 0, 578, 72), JournalNoticeText, 21f, Palette.ButtonText, TextAlign.Center, true, "txtJournalNotice")
             .VerticalAlignment = VerticalAlign.Middle;
         notice.Hide();
         return notice;

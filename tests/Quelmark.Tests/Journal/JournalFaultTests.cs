@@ -189,6 +189,23 @@ public class JournalFaultTests : IDisposable
     }
 
     [Fact]
+    public void TheNoticeCoversNothingElseTheBoardCanShow()
+    {
+        File.WriteAllBytes(JournalPath, [1, 2, 3]);
+        Fight();
+        Assert.True(IsNoticeShown);
+
+        // Every part of the board, shown now or not: the chances panels above and below the daisy come with a set-up.
+        var main = scene.Scene.Main;
+        var notice = main.pnlJournalNotice.ScreenBounds;
+        var covered = main.root.Children
+            .Where(w => w != main.pnlJournalNotice)
+            .Where(w => w.ScreenBounds.Intersect(notice) is { Width: > 0, Height: > 0 })
+            .Select(w => w.Name);
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void AJournalOfALaterVersionIsNeitherReadNorChanged()
     {
         Fight();
