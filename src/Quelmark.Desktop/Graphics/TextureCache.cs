@@ -13,8 +13,8 @@ namespace Quelmark.Desktop.Graphics;
 /// picture is uploaded at the smallest stored width that covers its drawn width, and kept only while frames draw
 /// it, since the title never returns. At most one texture is loaded a frame, so that no frame waits for many:
 /// when the window's scale calls for another level or size, a texture drawn meanwhile keeps its old one until its
-/// turn, and one not drawn is let go; a picture whose texture waits its turn is left out of that frame, which asks
-/// for another. Pixels go to the texture a band of rows at a time, so a load leaves no large array behind. A texture
+/// turn, which comes only once the scale has settled (<see cref="ScaleSettling"/>), and one not drawn is let go; a
+/// picture whose texture waits its turn is left out of that frame, which asks for another. Pixels go to the texture a band of rows at a time, so a load leaves no large array behind. A texture
 /// file that is missing or damaged is logged once and its pictures are not drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -23,6 +23,9 @@ public sealed class TextureCache : IDisposable
     private const int CoarsestLevel = 2;
 
     private const int BandBytes = 1 << 18;
+
+    /// <summary>Frames the window's scale holds before a picture is loaded anew at it: the GL makes the new back buffer in the second.</summary>
+    private const int SettleFrames = 2;
 
     private readonly GraphicsDevice device;
     private readonly AtlasIndex atlas;
@@ -34,6 +37,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private readonly byte[] band = new byte[BandBytes];
     private readonly Texture2D white;
+    private readonly ScaleSettling settling = new(SettleFrames);
     private int level;
     private bool hasLoadedThisFrame;
     private bool isWaiting;
@@ -65,6 +69,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Starts a frame at the window's scale: one texture may be loaded until the next.</summary>
     public void BeginFrame(float windowScale)
     {
+        settling.Note(windowScale);
         level = PageLevel(windowScale);
         hasLoadedThisFrame = false;
     }
@@ -153,14 +158,15 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The texture held under the key if it is the wanted one; else the wanted one loaded, if this frame has not
-    /// loaded one yet; else the one held, if any, drawn until its turn comes.
+    /// loaded one yet and, to replace one held, the window's scale has settled; else the one held, if any, drawn until
+    /// its turn comes.
     /// </summary>
     private Loaded? Current(Dictionary<string, Loaded> held, string key, int wanted, Func<Texture2D> upload, AtlasEntry entry)
     {
         held.TryGetValue(key, out var old);
         if (old?.Level == wanted)
             return old;
-        if (hasLoadedThisFrame)
+        if (hasLoadedThisFrame || (old is not null && !settling.HasSettled))
         {
             isWaiting = true;
             return old;

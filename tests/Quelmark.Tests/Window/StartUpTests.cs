@@ -62,6 +62,35 @@ public sealed class StartUpTests
         Assert.True(drawn > length / 37 / 2, "the design area starts right after the bar");
     }
 
+    /// <summary>
+    /// Made larger or smaller on the board, the window goes on drawing the pictures it has, scaled, while its size
+    /// settles, then loads the board's background at the size it now draws it, once.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1600, 900)]
+    [InlineData(640, 360)]
+    public void AResizedBoardLoadsItsBackgroundAtTheNewSize(int width, int height)
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" });
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput(FirstFrame);
+        var title = AppUnderTest.CaptureStill(display.Name, window, $"title-before-{width}x{height}");
+        AppUnderTest.Click(display.Name, window, 640, 360);
+        AppUnderTest.CaptureChanged(display.Name, window, title, $"board-before-{width}x{height}", 10);
+        app.WaitForOutput("\"board_background.tex\" loaded at 1280x720");
+
+        AppUnderTest.Resize(display.Name, window, width, height);
+        var loaded = $"\"board_background.tex\" loaded at {width}x{height}";
+        app.WaitForOutput(loaded);
+        var board = AppUnderTest.CaptureStill(display.Name, window, $"board-resized-{width}x{height}");
+
+        Assert.Equal((width, height), (board.Width, board.Height));
+        Assert.True(board.DistinctColours() > 50, "the resized board is drawn");
+        Assert.Single(app.Output.Split('\n'), line => line.Contains(loaded, StringComparison.Ordinal));
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
     [SkippableFact]
     public void RunsSilentlyWithoutASoundDeviceAndQuitsCleanly()
     {
