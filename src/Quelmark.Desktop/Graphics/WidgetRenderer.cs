@@ -1,3 +1,4 @@
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
@@ -25,6 +26,7 @@ public sealed class WidgetRenderer
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly SpriteQueue queue;
+    private readonly GlyphRasteriser glyphs;
     private readonly TextureCache textures;
     private readonly FontTextMeasurer fonts;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
@@ -37,6 +39,9 @@ public sealed class WidgetRenderer
     private Rect view;
     private bool isBatching;
     private Stage? stage;
+    // The hidden layers whose glyphs are rasterised, at the window scale they were rasterised for.
+    private readonly HashSet<Widget> textAhead = new(ReferenceEqualityComparer.Instance);
+    private float textAheadScale;
 
     public WidgetRenderer(GraphicsDevice device, TextureCache textures, FontTextMeasurer fonts)
     {
@@ -45,6 +50,7 @@ public sealed class WidgetRenderer
         this.fonts = fonts;
         batch = new SpriteBatch(device);
         queue = new SpriteQueue(batch);
+        glyphs = new GlyphRasteriser(device);
     }
 
     public void Draw(Stage root, Letterbox letterbox)
@@ -128,15 +134,38 @@ public sealed class WidgetRenderer
     }
 
     /// <summary>
-    /// Loads at most one texture that a layer hidden beneath the lowest one shown draws, so that the frame that
-    /// uncovers it (the board's, when the title leaves) finds its pictures loaded instead of loading them all.
+    /// Loads at most one texture that a layer hidden beneath the lowest one shown draws; once they are all loaded,
+    /// lays out the text of each such layer and rasterises its glyphs, once a layer at a window scale. So the frame
+    /// that uncovers it (the board's, when the title leaves) finds its pictures and glyphs ready instead of making
+    /// them all.
     /// </summary>
     public void LoadAhead(Stage root, Letterbox letterbox)
     {
         box = letterbox;
-        for (var i = LowestLayerShown(root) - 1; i >= 0; i--)
+        var lowestShown = LowestLayerShown(root);
+        for (var i = lowestShown - 1; i >= 0; i--)
             if (LoadAhead(root.Children[i]))
                 return;
+        if (textAheadScale != box.Scale)
+            textAhead.Clear();
+        textAheadScale = box.Scale;
+        for (var i = lowestShown - 1; i >= 0; i--)
+            if (textAhead.Add(root.Children[i]))
+                RasteriseText(root.Children[i]);
+    }
+
+    /// <summary>Rasterises the glyphs of the text that the widget and what it holds show.</summary>
+    private void RasteriseText(Widget widget)
+    {
+        if (!widget.IsVisible || widget is Panel { Alpha: <= 0f })
+            return;
+        if (widget is Label { Text.Length: > 0 } label)
+            foreach (var line in labelLines.Of(label, fonts))
+                DrawRuns(glyphs, line.Runs, Vector2.Zero, label.FontSize, label.Bold, label.Color, 1f);
+        if (widget is TextField { Text.Length: > 0 } field)
+            DrawRuns(glyphs, [new MarkupRun(field.Text, null)], Vector2.Zero, field.FontSize, false, field.Color, 1f);
+        for (var i = 0; i < widget.Children.Count; i++)
+            RasteriseText(widget.Children[i]);
     }
 
     /// <summary>Whether a picture of the widget or of what it shows had to be loaded.</summary>
@@ -245,7 +274,7 @@ public sealed class WidgetRenderer
                 _ => bounds.X,
             };
             if (Overlaps(new Rect(left, top + i * lineHeight, line.Width, lineHeight), view))
-                DrawRuns(line.Runs, new Vector2(left, top + i * lineHeight), label.FontSize, label.Bold, label.Color, alpha);
+                DrawRuns(queue, line.Runs, new Vector2(left, top + i * lineHeight), label.FontSize, label.Bold, label.Color, alpha);
         }
     }
 
@@ -262,10 +291,10 @@ public sealed class WidgetRenderer
         var width = fonts.MeasureWidth(field.Text, field.FontSize, false);
         var height = fonts.LineHeight(field.FontSize, false);
         var position = new Vector2(bounds.X + (bounds.Width - width) / 2f, bounds.Y + (bounds.Height - height) / 2f);
-        DrawRuns([new MarkupRun(field.Text, null)], position, field.FontSize, false, field.Color, alpha);
+        DrawRuns(queue, [new MarkupRun(field.Text, null)], position, field.FontSize, false, field.Color, alpha);
     }
 
-    private void DrawRuns(IReadOnlyList<MarkupRun> runs, Vector2 designPosition, float fontSize, bool bold, Rgba defaultColor, float alpha)
+    private void DrawRuns(IFontStashRenderer target, IReadOnlyList<MarkupRun> runs, Vector2 designPosition, float fontSize, bool bold, Rgba defaultColor, float alpha)
     {
         var font = fonts.Font(fontSize, bold);
         var scale = box.Scale;
@@ -277,7 +306,7 @@ public sealed class WidgetRenderer
         for (var i = 0; i < runs.Count; i++)
         {
             var position = box.ToDesign(new Vector2(x, y));
-            font.DrawText(queue, runs[i].Text, new XnaVector2(position.X, position.Y), ToColor(runs[i].Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
+            font.DrawText(target, runs[i].Text, new XnaVector2(position.X, position.Y), ToColor(runs[i].Color ?? defaultColor, alpha), scale: new XnaVector2(1f / scale));
             if (i < runs.Count - 1)
                 x += font.MeasureString(runs[i].Text).X;
         }
