@@ -4,9 +4,9 @@ namespace Quelmark.Bench;
 /// Measures the app against a bare MonoGame window and prints one markdown table. With no arguments it
 /// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
 /// this program as published, so that its window gets the bench's display, and so does the scripted run. With
-/// "startup" it measures only the start-up (free and pinned to one core), with "chances" only the chances on a full
-/// daisy, with "run" only the scripted run, with "journal" only the opening of a long campaign's journal, for a quick
-/// look at a change to one of them.
+/// "startup" it measures only the start-up (free and pinned to one core), with "memory" only the resident memory on the
+/// board, with "chances" only the chances on a full daisy, with "run" only the scripted run, with "journal" only the
+/// opening of a long campaign's journal, for a quick look at a change to one of them.
 /// </summary>
 internal static class Program
 {
@@ -21,6 +21,7 @@ internal static class Program
             Console.Write(ResultTable.Format(args switch
             {
                 [StartupOnly] => MeasureStartup(),
+                [MemoryOnly] => MeasureMemory(),
                 [ChancesOnly] => [.. ChancesBench.Measure()],
                 [ScriptedOnly] => MeasureScripted(),
                 [JournalOnly] => [JournalBench.Measure()],
@@ -36,6 +37,7 @@ internal static class Program
     }
 
     private const string StartupOnly = "startup";
+    private const string MemoryOnly = "memory";
     private const string ChancesOnly = "chances";
     private const string ScriptedOnly = "run";
     private const string JournalOnly = "journal";
@@ -46,6 +48,13 @@ internal static class Program
         Progress($"Display {display.Name}; publishing the app and the bare window");
         var programs = ReleaseOutputs.BuildWindows();
         return [StartupBench.Measure(programs, display), StartupBench.Measure(programs, display, StartupBench.PinnedCore)];
+    }
+
+    private static List<ResultRow> MeasureMemory()
+    {
+        using var display = XDisplay.Open();
+        Progress($"Display {display.Name}; publishing the app and the bare window");
+        return [RestBench.MeasureMemory(ReleaseOutputs.BuildWindows(), display)];
     }
 
     private static List<ResultRow> MeasureScripted()

@@ -19,15 +19,10 @@ public static class RestBench
         var bare = new List<(double Bytes, double CoreShare)>();
         for (var run = 0; run < Runs; run++)
         {
-            app.Add(AtRest(programs.App, display));
-            bare.Add(AtRest(programs.BareWindow, display));
+            app.Add(OnBoard(programs.App, display, AtRest));
+            bare.Add(OnBoard(programs.BareWindow, display, AtRest));
         }
-        var appBytes = Samples.Median(app.Select(r => r.Bytes).ToList());
-        var bareBytes = Samples.Median(bare.Select(r => r.Bytes).ToList());
-        var memoryRatio = appBytes / bareBytes;
-        var memory = new ResultRow($"Resident memory on the board (VmRSS), median of {Runs} runs", Mebibytes(appBytes), Mebibytes(bareBytes),
-            $"{memoryRatio:0.00}×", "≤ 1.40× bare", memoryRatio <= 1.4);
-
+        var memory = MemoryRow(app.Select(r => r.Bytes).ToList(), bare.Select(r => r.Bytes).ToList());
         var appIdle = Samples.Median(app.Select(r => r.CoreShare).ToList());
         var bareIdle = Samples.Median(bare.Select(r => r.CoreShare).ToList());
         var idleRatio = appIdle / bareIdle;
@@ -36,11 +31,39 @@ public static class RestBench
         return (memory, idle);
     }
 
-    private static (double Bytes, double CoreShare) AtRest(string executable, XDisplay display)
+    /// <summary>The memory row alone, from runs that end as soon as it is read.</summary>
+    public static ResultRow MeasureMemory(ReleaseOutputs programs, XDisplay display)
+    {
+        var app = new List<double>();
+        var bare = new List<double>();
+        for (var run = 0; run < Runs; run++)
+        {
+            app.Add(OnBoard(programs.App, display, window => (double)window.ResidentBytes()));
+            bare.Add(OnBoard(programs.BareWindow, display, window => (double)window.ResidentBytes()));
+        }
+        return MemoryRow(app, bare);
+    }
+
+    private static ResultRow MemoryRow(IReadOnlyCollection<double> app, IReadOnlyCollection<double> bare)
+    {
+        var appBytes = Samples.Median(app);
+        var bareBytes = Samples.Median(bare);
+        var ratio = appBytes / bareBytes;
+        return new ResultRow($"Resident memory on the board (VmRSS), median of {Runs} runs", Mebibytes(appBytes), Mebibytes(bareBytes),
+            $"{ratio:0.00}×", "≤ 1.40× bare", ratio <= 1.4);
+    }
+
+    /// <summary>Starts the program, waits until the board shows and reads it there.</summary>
+    private static T OnBoard<T>(string executable, XDisplay display, Func<WindowProcess, T> read)
     {
         using var run = WindowProcess.Start(executable, display);
         run.WaitForFirstFrame();
         Thread.Sleep(BoardShown);
+        return read(run);
+    }
+
+    private static (double Bytes, double CoreShare) AtRest(WindowProcess run)
+    {
         var bytes = run.ResidentBytes();
         var before = run.CpuSeconds();
         var span = System.Diagnostics.Stopwatch.StartNew();
