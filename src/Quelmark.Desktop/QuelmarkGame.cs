@@ -49,6 +49,9 @@ public class QuelmarkGame : Game
         {
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
+            // Sprites are drawn in order with no depth test: a depth buffer would only be cleared every frame, and
+            // made anew with every new window size (about 20 ms in the frame after a resize to 3840×2160).
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         var (width, height) = StartSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
         graphics.PreferredBackBufferWidth = width;
