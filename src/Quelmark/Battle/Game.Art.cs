@@ -15,7 +15,6 @@ public partial class Game
     private void ResolveStrike(int artToken, bool isHalfForce)
     {
         Audio.PlaySoundEvent(SoundEvents.BattleArtReport);
-        WinResult.Reset();
         Audio.PlaySoundEvent(SoundEvents.TextPrint);
         ArtStrike(artToken, isHalfForce);
     }

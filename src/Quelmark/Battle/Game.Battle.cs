@@ -41,6 +41,9 @@ public partial class Game
     internal const string LockedFailureText =
         Palette.ReportRed + "Бой не удалось рассчитать.</color>\n\nФайл базы данных занят другой программой; закройте её и повторите бой. " + NothingChanged;
 
+    /// <summary>The log's line once a battle is in the journal, the moment before its report types.</summary>
+    public const string KeptLine = "Журнал: бой записан.";
+
     private const string NothingChanged = "Ничего не изменилось: фишки стоят так же, как до начала боя.";
 
     /// <summary>
@@ -57,8 +60,9 @@ public partial class Game
     /// <summary>
     /// Resolves a battle or a strike in one transaction together with the daisy's clearing, then forgets the set-up
     /// and keeps the battle in the journal. Whatever fails on the way, the transaction is rolled back, so the daisy,
-    /// the game and the board keep the set-up as it was, the report says that nothing changed, and the journal is
-    /// not written.
+    /// the game and the board keep the set-up as it was, the report says that nothing changed, and the journal is not
+    /// written. The report's window opens at once, but it types nothing until the journal has the battle or refused
+    /// it, so nothing the player read of a battle is lost if the app is ended.
     /// </summary>
     private void Resolve(BattleKind kind, int striker, Action resolve)
     {
@@ -66,6 +70,8 @@ public partial class Game
         try
         {
             setUp = SetUpOfBattle(kind, striker);
+            WinResult.Reset();
+            WinResult.Hold();
             Data.InOneTransaction(() =>
             {
                 resolve();
@@ -79,7 +85,21 @@ public partial class Game
         }
         var (gloryRKKA, gloryGermany) = (ScoreRKKA, ScoreGermany);
         ForgetSetUp();
-        KeepInJournal(setUp, gloryRKKA, gloryGermany);
+        scheduler.Start(this, TypeWhenKept(KeepInJournal(setUp, gloryRKKA, gloryGermany), ResetCount));
+    }
+
+    /// <summary>
+    /// Waits, a frame at a time, for the journal's write of the battle just fought, so that the frame that fought it
+    /// does not wait for the file; then the report types on, unless a later battle has taken the window since.
+    /// </summary>
+    private IEnumerable<Wait?> TypeWhenKept(Task<Exception?> write, int resetCount)
+    {
+        while (!write.IsCompleted)
+            yield return Wait.NextFrame;
+        if (journal.Settle(write))
+            log.Write(KeptLine);
+        if (ResetCount == resetCount)
+            WinResult.Release();
     }
 
     private void ReportFailure(Exception e)
@@ -96,7 +116,6 @@ public partial class Game
     /// <summary>Fights the phases that take place and narrates them and the glory earned.</summary>
     private void ResolveBattle()
     {
-        WinResult.Reset();
         Audio.PlaySoundEvent(SoundEvents.TextPrint);
         reportSection = null;
         report.Append((Aggressor == Side.Germany ? "Мой генерал!" : "Товарищ командующий!") + "\nРезультат боя:");

@@ -35,14 +35,14 @@ public partial class Game
             .Select(t => new SupportSlot(kind, t.slot + 1, t.token, Data.GetTokenSide(t.token)));
 
     /// <summary>
-    /// Writes the battle fought from <paramref name="setUp"/> into the journal with what the report window was given.
-    /// Runs after the game's reset, so nothing the journal does can hold the battle back; a journal that cannot be
-    /// written only logs and shows its notice.
+    /// Starts writing the battle fought from <paramref name="setUp"/> into the journal with what the report window was
+    /// given. Runs once the battle's transaction is committed, so nothing the journal does can hold the battle back; a
+    /// journal that cannot be written only logs and shows its notice.
     /// </summary>
-    private void KeepInJournal(BattleRecord setUp, int gloryRKKA, int gloryGermany)
+    private Task<Exception?> KeepInJournal(BattleRecord setUp, int gloryRKKA, int gloryGermany)
     {
         var report = WinResult.Narration.ToList();
-        journal.Keep(setUp with
+        return journal.Keep(setUp with
         {
             Throws = WinResult.Figures.Select(f => new PhaseThrow(f.Phase, f.AttackSide, f.Die, f.Result, f)).ToList(),
             Changes = report.Where(p => p.HasPictogram)

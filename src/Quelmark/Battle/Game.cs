@@ -6,6 +6,7 @@ using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
+using Quelmark.Toolkit.Timing;
 using Quelmark.Windows;
 
 namespace Quelmark.Battle;
@@ -22,6 +23,7 @@ public partial class Game
     private readonly IBattleChance chance;
     private readonly ILog log;
     private readonly BattleJournal journal;
+    private readonly Scheduler scheduler;
     private IBattleReport report = null!;
     private ManagerAudio audioManager = null!;
     private ScreenMain scrMain = null!;
@@ -39,6 +41,7 @@ public partial class Game
         Data = new Data("Quelmark.db", kit.App);
         CatalogueCheck.Run(Data.Con, atlas);
         journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log);
+        scheduler = kit.Scheduler;
         kit.Loop.EveryFrame(Data.BeginAction);
         Validation = new Validation(this, Data);
         kit.App.KeepAwake();
@@ -54,6 +57,7 @@ public partial class Game
     {
         atlas = null!;
         journal = null!;
+        scheduler = null!;
         this.chance = chance;
         this.report = report;
         log = SilentLog.Instance;

@@ -22,7 +22,18 @@ public sealed class BattleJournal : IDisposable
     private const int BusySeconds = 1;
 
     private readonly ILog log;
+
+    /// <summary>Held by whatever uses the file, the app's thread reading it or a worker writing a battle.</summary>
+    private readonly object file = new();
+
+    /// <summary>Guards <see cref="lastWrite"/>, so that writes begun one after another reach the file in that order.</summary>
+    private readonly object writes = new();
+
+    private Task<Exception?> lastWrite = Task.FromResult<Exception?>(null);
     private SqliteConnection? connection;
+
+    /// <summary>The commands of the statements run on the open file, by their text, prepared once and reused until it closes.</summary>
+    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
 
     public BattleJournal(string path, ILog log)
     {
@@ -39,8 +50,31 @@ public sealed class BattleJournal : IDisposable
     /// <summary>Raised when <see cref="IsKept"/> changes.</summary>
     public event Action? KeptChanged;
 
-    /// <summary>Writes the battle into the current campaign under its next number; false when the file could not take it.</summary>
-    public bool Keep(BattleRecord record) => Write(() =>
+    /// <summary>
+    /// Starts writing the battle into the current campaign under its next number on a worker thread, after the writes
+    /// begun before it, so that the frame that fought it never waits for the file. The task ends with null once the
+    /// battle is in the file, or with the failure that kept it out; the app's thread hands it to <see cref="Settle"/>.
+    /// </summary>
+    public Task<Exception?> Keep(BattleRecord record)
+    {
+        lock (writes)
+            return lastWrite = lastWrite.ContinueWith(_ => Attempt(() => Insert(record)), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The end of a write on the app's thread, waited for if it is still under way: a failure is logged, and
+    /// <see cref="IsKept"/> and the notice follow. True when the battle is in the file.
+    /// </summary>
+    public bool Settle(Task<Exception?> write)
+    {
+        var failure = write.Result;
+        if (failure is not null)
+            LogFailure(failure);
+        SetKept(failure is null);
+        return failure is null;
+    }
+
+    private void Insert(BattleRecord record)
     {
         using var transaction = Connection.BeginTransaction();
         var campaign = CurrentCampaign(transaction);
@@ -83,7 +117,7 @@ public sealed class BattleJournal : IDisposable
         Execute(transaction, "INSERT INTO reports VALUES ($b, $pieces)",
             ("$b", battle), ("$pieces", JsonSerializer.Serialize(record.Report.ToList(), JournalJson.Default.ListReportPiece)));
         transaction.Commit();
-    });
+    }
 
     /// <summary>The current campaign in brief with each side's dice; null when the file cannot be read.</summary>
     public CampaignSummary? Summary() => Guard(() =>
@@ -92,7 +126,7 @@ public sealed class BattleJournal : IDisposable
         var campaign = Campaigns(transaction, "WHERE c.id = $c", CurrentCampaign(transaction)).Single();
         var rkka = new DiceTally();
         var germany = new DiceTally();
-        using var command = Command(transaction, """
+        var command = Command(transaction, """
             SELECT t.side, t.die, COUNT(*) FROM battles b JOIN throws t ON t.battle = b.id
             WHERE b.campaign = $c GROUP BY t.side, t.die
             """, ("$c", campaign.Id));
@@ -116,7 +150,7 @@ public sealed class BattleJournal : IDisposable
     /// <summary>The lines of the current campaign's battles numbered from <paramref name="first"/> to <paramref name="last"/>, newest first.</summary>
     public IReadOnlyList<BattleLine> Lines(int campaign, int first, int last) => Guard(() =>
     {
-        using var command = Command(null, """
+        var command = Command(null, """
             SELECT number, time, kind, attacker, attackers, target, outcome, glory_rkka, glory_germany FROM battles
             WHERE campaign = $c AND number BETWEEN $first AND $last ORDER BY number DESC
             """, ("$c", campaign), ("$first", first), ("$last", last));
@@ -151,7 +185,11 @@ public sealed class BattleJournal : IDisposable
         transaction.Commit();
     });
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        lock (file)
+            Close();
+    }
 
     private SqliteConnection Connection => connection ??= Open();
 
@@ -185,7 +223,7 @@ public sealed class BattleJournal : IDisposable
         }
         catch
         {
-            connection = null;
+            Close();
             opened.Dispose();
             throw;
         }
@@ -209,29 +247,40 @@ public sealed class BattleJournal : IDisposable
         }
     }
 
-    /// <summary>Runs work on the file; a failure of the file is logged, closes it, and gives <paramref name="fallback"/>.</summary>
-    /// <summary>A write of the journal: true once it is in the file, false when the file did not take it.</summary>
-    private bool Write(Action work) => Guard(() =>
-    {
-        work();
-        SetKept(true);
-        return true;
-    }, false);
+    /// <summary>A write of the journal on the app's thread: true once it is in the file, false when the file did not take it.</summary>
+    private bool Write(Action work) => Settle(Task.FromResult(Attempt(work)));
 
+    /// <summary>Runs work on the file on the app's thread; a failure of the file is logged, and gives <paramref name="fallback"/>.</summary>
     private T Guard<T>(Func<T> work, T fallback)
     {
-        try
+        var result = fallback;
+        var failure = Attempt(() => result = work());
+        if (failure is null)
+            return result;
+        LogFailure(failure);
+        SetKept(false);
+        return fallback;
+    }
+
+    /// <summary>Runs work on the file, on any thread, one user at a time; a failure of the file closes it and is given back.</summary>
+    private Exception? Attempt(Action work)
+    {
+        lock (file)
         {
-            return work();
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            log.Write("Журнал боёв не ведётся: " + e.Message);
-            Close();
-            SetKept(false);
-            return fallback;
+            try
+            {
+                work();
+                return null;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Close();
+                return e;
+            }
         }
     }
+
+    private void LogFailure(Exception failure) => log.Write("Журнал боёв не ведётся: " + failure.Message);
 
     private void SetKept(bool isKept)
     {
@@ -243,6 +292,9 @@ public sealed class BattleJournal : IDisposable
 
     private void Close()
     {
+        foreach (var command in commands.Values)
+            command.Dispose();
+        commands.Clear();
         connection?.Dispose();
         connection = null;
     }
@@ -255,7 +307,7 @@ public sealed class BattleJournal : IDisposable
 
     private List<CampaignLine> Campaigns(SqliteTransaction transaction, string where, int campaign)
     {
-        using var command = Command(transaction, $"""
+        var command = Command(transaction, $"""
             SELECT c.id, c.started, COUNT(b.id), IFNULL(SUM(b.glory_rkka), 0), IFNULL(SUM(b.glory_germany), 0)
             FROM campaigns c LEFT JOIN battles b ON b.campaign = c.id
             {where} GROUP BY c.id ORDER BY c.id DESC
@@ -270,11 +322,10 @@ public sealed class BattleJournal : IDisposable
     private List<(int Number, BattleRecord Record)> ReadBattles(SqliteTransaction transaction, string where, params (string, object)[] args)
     {
         var battles = new List<(int Id, int Number, BattleRecord Record)>();
-        using (var command = Command(transaction, $"""
+        using (var reader = Command(transaction, $"""
             SELECT b.id, b.number, b.time, b.kind, b.weather, b.aggressor, b.defender, b.striker, b.glory_rkka, b.glory_germany, r.pieces
             FROM battles b JOIN reports r ON r.battle = b.id WHERE {where} ORDER BY b.number
-            """, args))
-        using (var reader = command.ExecuteReader())
+            """, args).ExecuteReader())
         {
             while (reader.Read())
             {
@@ -303,35 +354,39 @@ public sealed class BattleJournal : IDisposable
 
     private List<T> Rows<T>(SqliteTransaction transaction, string sql, int battle, Func<SqliteDataReader, T> row)
     {
-        using var command = Command(transaction, sql, ("$b", battle));
-        using var reader = command.ExecuteReader();
+        using var reader = Command(transaction, sql, ("$b", battle)).ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
             rows.Add(row(reader));
         return rows;
     }
 
+    /// <summary>The statement's command on the open file, made and prepared on its first use and kept, with the values given.</summary>
     private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] args)
     {
-        var command = Connection.CreateCommand();
+        var opened = Connection;
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = opened.CreateCommand();
+            command.CommandText = sql;
+            commands.Add(sql, command);
+        }
         command.Transaction = transaction;
-        command.CommandText = sql;
         foreach (var (name, value) in args)
-            command.Parameters.AddWithValue(name, value);
+        {
+            if (command.Parameters.Contains(name))
+                command.Parameters[name].Value = value;
+            else
+                command.Parameters.AddWithValue(name, value);
+        }
         return command;
     }
 
-    private void Execute(SqliteTransaction transaction, string sql, params (string, object)[] args)
-    {
-        using var command = Command(transaction, sql, args);
-        command.ExecuteNonQuery();
-    }
+    private void Execute(SqliteTransaction transaction, string sql, params (string, object)[] args) =>
+        Command(transaction, sql, args).ExecuteNonQuery();
 
-    private int Scalar(SqliteTransaction transaction, string sql, params (string, object)[] args)
-    {
-        using var command = Command(transaction, sql, args);
-        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
+    private int Scalar(SqliteTransaction transaction, string sql, params (string, object)[] args) =>
+        Convert.ToInt32(Command(transaction, sql, args).ExecuteScalar(), CultureInfo.InvariantCulture);
 
     private static string Name<T>(T value) where T : struct, Enum => EnumNames.Name(value);
 

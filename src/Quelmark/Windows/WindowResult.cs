@@ -51,6 +51,9 @@ public sealed class WindowResult : WindowFade, IBattleReport
     private bool isInterrupt;
     private bool isExecute;
 
+    /// <summary>Whether the pieces given wait, the window open but typing nothing, until <see cref="Release"/>.</summary>
+    private bool isHeld;
+
     /// <summary>The attacking side of a report typed again from the journal; the game's aggressor otherwise.</summary>
     private Side? replayed;
 
@@ -95,7 +98,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
         Reset();
     }
 
-    /// <summary>Empties the report for a new narration and stops a typing under way; the window stays as it is.</summary>
+    /// <summary>Empties the report for a new narration, shown as it comes, and stops a typing under way; the window stays as it is.</summary>
     public void Reset()
     {
         kit.Scheduler.StopAll(typewriter);
@@ -112,6 +115,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
         area.Hide();
         isInterrupt = false;
         isExecute = false;
+        isHeld = false;
         queue.Clear();
         figures.Clear();
         narration.Clear();
@@ -160,7 +164,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
             return;
         Show();
         var task = new Task(token, side, spriteName, stateBefore, stateAfter, isEscape, text);
-        if (queue.Count == 0 && !isExecute)
+        if (queue.Count == 0 && !isExecute && !isHeld)
             ExecuteTask(task);
         else
             queue.Enqueue(task);
@@ -192,10 +196,26 @@ public sealed class WindowResult : WindowFade, IBattleReport
         if (isInterrupt)
             return;
         var text = PhaseDetails.Text(phase);
-        if (queue.Count == 0 && !isExecute)
+        if (queue.Count == 0 && !isExecute && !isHeld)
             PlaceDetails(text);
         else
             queue.Enqueue(new Task(DetailsMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, text));
+    }
+
+    /// <summary>
+    /// Makes the pieces given from now on wait: the window opens as they come but types nothing until
+    /// <see cref="Release"/>, so a report can be given whole while what it tells is still being made safe.
+    /// </summary>
+    public void Hold() => isHeld = true;
+
+    /// <summary>Types out what waited, unless the window was closed meanwhile; nothing when nothing was held.</summary>
+    public void Release()
+    {
+        if (!isHeld)
+            return;
+        isHeld = false;
+        if (!isInterrupt && !isExecute)
+            TakeNextTask();
     }
 
     /// <summary>Whether the typewriter is still writing the report out.</summary>

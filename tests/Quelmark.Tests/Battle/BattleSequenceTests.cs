@@ -140,7 +140,10 @@ public class BattleSequenceTests : IDisposable
         Assert.Empty(scene.Slots());
         Assert.True(scene.Scene.WinResult.IsShown);
         Assert.True(scene.Scene.Audio.EffectChannel.IsPlaying);
-        Assert.True(scene.Scene.WinResult.IsTyping);
+
+        // The report types once the battle is in the journal's file, as another program reads it.
+        scene.StepUntil(() => scene.Scene.WinResult.IsTyping, "The report's typing");
+        Assert.Equal(1L, SqliteFixture.Scalar(scene.Game.Journal.Path, "SELECT COUNT(*) FROM battles"));
 
         scene.StepUntilIdle();
         Assert.Equal("Фишка <color=#a33b3b>101</color> отступает.", ReportTranscript.Read(scene.Scene.WinResult)[3]);

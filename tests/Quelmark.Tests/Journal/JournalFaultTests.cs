@@ -132,11 +132,57 @@ public class JournalFaultTests : IDisposable
         AssertFoughtWithoutTheJournal(Fight());
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 4);
 
+        LetGo(other);
+        AssertRecovers(campaign);
+    }
+
+    private static void LetGo(Process other)
+    {
         other.StandardInput.WriteLine("ROLLBACK;");
         other.StandardInput.WriteLine(".quit");
         other.StandardInput.Close();
         Assert.True(other.WaitForExit(10_000));
-        AssertRecovers(campaign);
+    }
+
+    /// <summary>
+    /// The journal is written off the frame: while the write waits for another program's lock, the battle's own frame
+    /// has ended, frames go on with the report's window open and empty, and its first letter comes only once the
+    /// write has ended, here by giving up.
+    /// </summary>
+    [Fact]
+    public void WhileTheWriteWaitsForTheFileFramesGoOnAndTheReportTypesOnlyOnceItEnded()
+    {
+        Fight();
+        using var other = LockedByAnotherProgram();
+        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
+        scene.Dice.Enqueue(6);
+        var clock = Stopwatch.StartNew();
+        foreach (var _ in scene.Game.Battle())
+        {
+        }
+        Assert.True(clock.Elapsed.TotalSeconds < 0.5, $"the battle's frame took {clock.Elapsed.TotalSeconds:0.00} s");
+
+        var window = scene.Scene.WinResult;
+        var framesWithoutText = 0;
+        bool HasText()
+        {
+            if (ReportTranscript.Read(window).Count > 0)
+                return true;
+            framesWithoutText++;
+            return false;
+        }
+        scene.StepUntil(HasText, "The report's first letter");
+        Assert.True(clock.Elapsed.TotalSeconds > 0.5, $"the report typed after {clock.Elapsed.TotalSeconds:0.00} s");
+        Assert.True(framesWithoutText > 10, $"{framesWithoutText} frames went by while the write waited");
+        Assert.True(window.IsShown);
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
+        Assert.False(Journal.IsKept);
+        Assert.True(IsNoticeShown);
+
+        LetGo(other);
+        scene.StepUntilIdle();
+        Assert.Equal(FoughtAsEver.Value, ReportTranscript.Read(window));
+        Assert.Empty(scene.Errors);
     }
 
     /// <summary>
@@ -214,7 +260,7 @@ public class JournalFaultTests : IDisposable
         var restarted = new BattleJournal(JournalPath, scene.Log);
 
         Assert.Null(restarted.Summary());
-        Assert.False(restarted.Keep(Journal.Read(1, 1) ?? throw new InvalidOperationException("no battle")));
+        Assert.False(restarted.Settle(restarted.Keep(Journal.Read(1, 1) ?? throw new InvalidOperationException("no battle"))));
         Assert.Equal(before, File.ReadAllBytes(JournalPath));
     }
 }

@@ -70,7 +70,7 @@ public sealed class JournalSchemaTests : IDisposable
             record.Report);
         Assert.Equal(JournalSchema.Version, Convert.ToInt32(SqliteFixture.Scalar(PathOf, "PRAGMA user_version")));
 
-        Assert.True(journal.Keep(record with { Throws = [record.Throws[0] with { Die = 2 }] }));
+        Assert.True(journal.Settle(journal.Keep(record with { Throws = [record.Throws[0] with { Die = 2 }] })));
         Assert.Equal([2, 1], journal.Lines(1, 1, 2).Select(l => l.Number));
         Assert.Equal(2, journal.Summary()!.DiceGermany.Count);
     }

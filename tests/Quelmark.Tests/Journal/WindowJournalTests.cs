@@ -169,7 +169,7 @@ public class WindowJournalTests : IDisposable
         GermanyDestroys101();
         var record = journal.Read(journal.Summary()!.Campaign.Id, 1)!;
         for (var i = 0; i < 299; i++)
-            Assert.True(journal.Keep(record));
+            Assert.True(journal.Settle(journal.Keep(record)));
         OpenByTheBoardButton();
         Assert.Equal(300, Window.battleRows.Count);
         Assert.True(Window.battleRows.rows.Length <= 10);

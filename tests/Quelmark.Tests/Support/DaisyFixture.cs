@@ -49,11 +49,10 @@ public static class DaisyFixture
         return slots;
     }
 
-    /// <summary>Steps frames until no timed sequence runs any more: the report is typed out and every fade is over.</summary>
-    public static void StepUntilIdle(this TestScene scene, int maxFrames = 100_000)
-    {
-        for (var i = 0; i < maxFrames && scene.Scene.Loop.Scheduler.IsBusy; i++)
-            scene.Step();
-        Assert.False(scene.Scene.Loop.Scheduler.IsBusy, "Timed sequences still run after " + maxFrames + " frames.");
-    }
+    /// <summary>
+    /// Steps frames until no timed sequence runs any more: the journal has the battle, the report is typed out and every
+    /// fade is over.
+    /// </summary>
+    public static void StepUntilIdle(this TestScene scene) =>
+        scene.StepUntil(() => !scene.Scene.Loop.Scheduler.IsBusy, "The end of every timed sequence");
 }

@@ -135,6 +135,7 @@ public sealed class JournalWindowTests : IDisposable
         {
             using var player = Board(app, 1280, 720);
             Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank);
+            app.WaitForOutput(Quelmark.Battle.Game.KeptLine);
             app.Kill();
             app.WaitForExit();
         }
