@@ -6,7 +6,8 @@ namespace Quelmark.Bench;
 /// this program as published, so that its window gets the bench's display, and so does the scripted run. With
 /// "startup" it measures only the start-up (free and pinned to one core), with "memory" only the resident memory on the
 /// board, with "chances" only the chances on a full daisy, with "run" only the scripted run, with "journal" only the
-/// opening of a long campaign's journal, for a quick look at a change to one of them.
+/// opening of a long campaign's journal, with "battle" only the battle resolution, for a quick look at a change to one
+/// of them.
 /// </summary>
 internal static class Program
 {
@@ -25,6 +26,7 @@ internal static class Program
                 [ChancesOnly] => [.. ChancesBench.Measure()],
                 [ScriptedOnly] => MeasureScripted(),
                 [JournalOnly] => [JournalBench.Measure()],
+                [BattleOnly] => [BattleBench.Measure()],
                 _ => MeasureAll(),
             }));
             return 0;
@@ -41,6 +43,7 @@ internal static class Program
     private const string ChancesOnly = "chances";
     private const string ScriptedOnly = "run";
     private const string JournalOnly = "journal";
+    private const string BattleOnly = "battle";
 
     private static List<ResultRow> MeasureStartup()
     {

@@ -48,7 +48,7 @@ public class ArtBattleTests : IDisposable
         scene.Game.AfterSetWeather(weather);
         scene.Place(Fortified(0, 201, fort));
         var report = Strike(artToken, isHalfForce, die);
-        Assert.Equal([line], scene.Log.Lines);
+        Assert.Equal([line, Quelmark.Battle.Game.KeptLine], scene.Log.Lines);
         Assert.Equal(isHit ? Hit : Held(201), report[0]);
     }
 
