@@ -5,15 +5,19 @@ namespace Quelmark.Bench;
 
 /// <summary>
 /// A whole battle's resolution, headless: the real scene on the app's packaged files with silent audio, the
-/// daisy filled through the board, and the battle sequence stepped by hand. Only its second step is timed,
-/// from the presence flags to the queued narration and the reset, every database statement included; the
-/// clock is the wall clock, since a statement that waits for the disk stalls the frame just the same.
+/// daisy filled through the board, and the battle button tapped as a player taps it, which also stops the work on
+/// the chances. Only the frame that fights the battle is timed, from the presence flags to the queued narration and
+/// the reset, every database statement included; the clock is the wall clock, since a statement that waits for the
+/// disk stalls the frame just the same.
 /// </summary>
 public static class BattleBench
 {
     public const int Runs = 200;
 
     private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Longer than the battle sound's wait.</summary>
+    private const int WaitFrames = 150;
 
     public static ResultRow Measure()
     {
@@ -37,14 +41,18 @@ public static class BattleBench
             median < 0.10 * FrameCostBench.FrameMilliseconds);
     }
 
-    /// <summary>Runs the battle's first step (the sound and the wait), then times the second.</summary>
+    /// <summary>Taps the battle button and steps frames through the battle sound's wait, timing the frame that opens the report.</summary>
     private static double Resolve(QuelmarkScene scene)
     {
-        using var battle = scene.Game.Battle().GetEnumerator();
-        if (!battle.MoveNext())
-            throw new InvalidOperationException("The battle ended without waiting.");
-        var clock = Stopwatch.StartNew();
-        battle.MoveNext();
-        return clock.Elapsed.TotalMilliseconds;
+        FullDaisy.Tap(scene, scene.Main.btnBattle);
+        for (var frame = 0; frame < WaitFrames; frame++)
+        {
+            var clock = Stopwatch.StartNew();
+            scene.Loop.Step(FrameSeconds);
+            var elapsed = clock.Elapsed.TotalMilliseconds;
+            if (scene.WinResult.IsShown)
+                return elapsed;
+        }
+        throw new InvalidOperationException("No report opened within " + WaitFrames + " frames of the battle button.");
     }
 }

@@ -66,14 +66,15 @@ public partial class Game
     /// </summary>
     private void Resolve(BattleKind kind, int striker, Action resolve)
     {
-        BattleRecord setUp;
+        BattleRecord setUp = null!;
         try
         {
-            setUp = SetUpOfBattle(kind, striker);
             WinResult.Reset();
             WinResult.Hold();
+            // The set-up is read in the transaction too, so that all its statements share one lock of the file.
             Data.InOneTransaction(() =>
             {
+                setUp = SetUpOfBattle(kind, striker);
                 resolve();
                 Data.ResetDaisy();
             });

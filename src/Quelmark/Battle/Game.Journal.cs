@@ -30,9 +30,15 @@ public partial class Game
         Filled(SupportKind.Art, [ArtSupportToken, ArtSupportToken2, ArtSupportToken3, ArtSupportToken4])
             .Concat(Filled(SupportKind.Avia, [AviaSupportToken, AviaSupportToken2, AviaSupportToken3, AviaSupportToken4]));
 
-    private IEnumerable<SupportSlot> Filled(SupportKind kind, int[] tokens) =>
-        tokens.Select((token, slot) => (token, slot)).Where(t => t.token != 0)
-            .Select(t => new SupportSlot(kind, t.slot + 1, t.token, Data.GetTokenSide(t.token)));
+    /// <summary>The filled slots of a support row, numbered from 1.</summary>
+    private IEnumerable<SupportSlot> Filled(SupportKind kind, int[] tokens)
+    {
+        for (var slot = 0; slot < tokens.Length; slot++)
+        {
+            if (tokens[slot] != 0)
+                yield return new SupportSlot(kind, slot + 1, tokens[slot], Data.GetTokenSide(tokens[slot]));
+        }
+    }
 
     /// <summary>
     /// Starts writing the battle fought from <paramref name="setUp"/> into the journal with what the report window was
