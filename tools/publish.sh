@@ -54,9 +54,9 @@ deb() { # FOLDER
 for rid in "${rids[@]}"; do
   folder="$out/$rid"
   rm -rf "$folder"
-  # Ahead-of-time compiled code saves the start-up the JIT would spend; trimming is off, as MonoGame reflects.
+  # Compiled ahead of time as Directory.Build.props says, which the bench's programs share.
   dotnet publish src/Quelmark.Desktop/Quelmark.Desktop.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -p:DebugType=none -o "$folder" -v q -nologo
+    -p:DebugType=none -o "$folder" -v q -nologo
   install -m 644 LICENSE "$folder/LICENSE.txt"
   notices "$folder"
   case "$rid" in

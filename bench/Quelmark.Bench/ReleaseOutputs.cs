@@ -4,7 +4,8 @@ namespace Quelmark.Bench;
 
 /// <summary>
 /// The programs measured, published from the working tree before anything is measured, all the way a
-/// player gets the app (self-contained for linux-x64, compiled ahead of time, as tools/publish.sh makes it):
+/// player gets the app (self-contained for linux-x64, compiled ahead of time as Directory.Build.props says for every
+/// published program, as tools/publish.sh makes it):
 /// the app's desktop host, the bare window, and the bench itself, whose frame-cost child drives the app's
 /// window and so runs the app's code as the release runs it, in artifacts/bench/.
 /// </summary>
@@ -28,7 +29,7 @@ public sealed record ReleaseOutputs(string App, string BareWindow, string Bench)
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         var info = new ProcessStartInfo("dotnet",
-            ["publish", project, "-c", "Release", "-r", RuntimeId, "--self-contained", "true", "-p:PublishReadyToRun=true", "-o", folder, "-v", "q", "-nologo"])
+            ["publish", project, "-c", "Release", "-r", RuntimeId, "--self-contained", "true", "-o", folder, "-v", "q", "-nologo"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
