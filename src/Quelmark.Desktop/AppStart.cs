@@ -11,16 +11,17 @@ namespace Quelmark.Desktop;
 /// <summary>
 /// Everything the window needs but the window itself, made on worker threads while the main thread makes the
 /// window and its GL context, which take longest: the log and the app's services, then side by side the atlas's
-/// index, the sound device, the fonts, the database library, and the scene, started once
-/// built. The window waits for the scene when it initialises. A failure to start is kept in
+/// index, the fonts, the database library, and the scene, started once built. The window waits for the scene when
+/// it initialises, and opens the sound device once it has shown its first frame. A failure to start is kept in
 /// <see cref="SceneBuild"/>, so that it reaches the window's start with the log there to tell it.
 /// </summary>
 public sealed class AppStart : IDisposable
 {
-    public AppStart(DesktopLog log, DesktopAppServices app, Task<QuelmarkScene> sceneBuild, Task<FontTextMeasurer> fontsRead, Task<AtlasIndex> atlasRead)
+    public AppStart(DesktopLog log, DesktopAppServices app, SoundDevice sound, Task<QuelmarkScene> sceneBuild, Task<FontTextMeasurer> fontsRead, Task<AtlasIndex> atlasRead)
     {
         Log = log;
         App = app;
+        Sound = sound;
         SceneBuild = sceneBuild;
         FontsRead = fontsRead;
         AtlasRead = atlasRead;
@@ -38,6 +39,9 @@ public sealed class AppStart : IDisposable
     /// <summary>The app's services; null when they could not be made.</summary>
     public DesktopAppServices? App { get; }
 
+    /// <summary>The sound device the scene plays through, not yet open; null when the app could not start.</summary>
+    public SoundDevice? Sound { get; }
+
     public Task<QuelmarkScene> SceneBuild { get; }
 
     public Task<FontTextMeasurer> FontsRead { get; }
@@ -53,21 +57,20 @@ public sealed class AppStart : IDisposable
         {
             var app = new DesktopAppServices(log);
             log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
+            var sound = new SoundDevice(log);
             var atlasRead = Task.Run(() => AtlasIndex.Read(Path.Combine(app.PackagedFolder, "atlas"), log));
-            var audioOpen = Task.Run(() => SoundDevice.Open(log));
             var fontsRead = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
             // Meanwhile, not in the middle of the scene's build, which the window waits for.
             var databaseReady = Task.Run(Data.PrepareLibrary);
             var sceneBuild = Task.Run(async () =>
             {
-                var audio = await audioOpen;
-                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), audio is SoundDevice, log);
+                var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), log);
                 await databaseReady;
-                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, audio, new SystemRandom(), await fontsRead));
+                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, sound, new SystemRandom(), await fontsRead));
                 scene.Start();
                 return scene;
             });
-            return new AppStart(log, app, sceneBuild, fontsRead, atlasRead);
+            return new AppStart(log, app, sound, sceneBuild, fontsRead, atlasRead);
         }
         catch (Exception e)
         {
@@ -77,6 +80,7 @@ public sealed class AppStart : IDisposable
 
     public void Dispose()
     {
+        Sound?.Dispose();
         if (FontsRead.IsCompletedSuccessfully)
             FontsRead.Result.Dispose();
         Log.Dispose();

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Quelmark.Desktop.Audio;
 using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Input;
 using Quelmark.Desktop.Platform;
@@ -82,6 +83,8 @@ public class QuelmarkGame : Game
 
     private FontTextMeasurer Fonts => Start.FontsRead.GetAwaiter().GetResult();
 
+    private SoundDevice Sound => Start.Sound!;
+
     /// <summary>1280×720, shrunk to fit a smaller screen with room for the window's frame.</summary>
     public static (int Width, int Height) StartSize(DisplayMode display)
     {
@@ -113,6 +116,7 @@ public class QuelmarkGame : Game
     {
         if (SdlEventWatch.TakeRepaint())
             repaintFrames = RepaintFrames;
+        Sound.StartWaitingVoices();
         FitToWindow();
         textures!.BeginFrame(box.Scale);
         try
@@ -180,6 +184,8 @@ public class QuelmarkGame : Game
         Log.Write($"First frame shown at {box.Scale * QuelmarkScene.DesignWidth:0}x{box.Scale * QuelmarkScene.DesignHeight:0}, {sinceStart:0} ms after the process started");
         // The line the benchmark reads, the same as the bare window's.
         Log.Write($"first frame: {sinceStart:0} ms");
+        // Only now: the title needs no sound, and the device's opening would have delayed it.
+        Sound.BeginOpening();
     }
 
     private void FitToWindow()

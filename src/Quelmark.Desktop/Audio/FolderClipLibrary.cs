@@ -12,15 +12,12 @@ namespace Quelmark.Desktop.Audio;
 public sealed class FolderClipLibrary : IClipLibrary
 {
     private readonly string folder;
-    private readonly bool withSound;
     private readonly ILog log;
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
-    /// <param name="withSound">Whether a sound device is open, so wave files are loaded for playing.</param>
-    public FolderClipLibrary(string folder, bool withSound, ILog log)
+    public FolderClipLibrary(string folder, ILog log)
     {
         this.folder = folder;
-        this.withSound = withSound;
         this.log = log;
     }
 
@@ -40,10 +37,10 @@ public sealed class FolderClipLibrary : IClipLibrary
     {
         var wav = Path.Combine(folder, name + ".wav");
         if (File.Exists(wav))
-            return new AudioClip(name, WavLength.Seconds(wav), withSound ? new WaveSource(wav, log) : null);
+            return new AudioClip(name, WavLength.Seconds(wav), new WaveSource(wav, log));
         var ogg = Path.Combine(folder, name + ".ogg");
         if (File.Exists(ogg))
-            return new AudioClip(name, OggLength.Seconds(ogg), withSound ? new OggSource(ogg) : null);
+            return new AudioClip(name, OggLength.Seconds(ogg), new OggSource(ogg));
         throw new FileNotFoundException($"No sound \"{name}\" (.wav or .ogg) in {folder}.", Path.Combine(folder, name));
     }
 

@@ -5,12 +5,15 @@ using Quelmark.Toolkit.Platform;
 namespace Quelmark.Desktop.Audio;
 
 /// <summary>
-/// One channel's real output: a sound effect instance for a wave clip, a stream for an Ogg clip.
+/// One channel's real output: a sound effect instance for a wave clip, a stream for an Ogg clip. Before the sound
+/// device opens it keeps the clip it was last asked to play, paused or not, and starts it when the device opens.
 /// A sound that fails to start is logged and skipped, so the handler that played it goes on.
 /// </summary>
 public sealed class SoundVoice : IAudioVoice
 {
     private readonly ILog log;
+    private bool isDeviceOpen;
+    private WaitingClip? waiting;
     private SoundEffectInstance? effect;
     private OggStream? stream;
 
@@ -19,6 +22,51 @@ public sealed class SoundVoice : IAudioVoice
     public void Play(AudioClip clip, bool loop, float volume)
     {
         Stop();
+        if (isDeviceOpen)
+            StartLogged(clip, loop, volume);
+        else
+            waiting = new WaitingClip(clip, loop, volume, IsPaused: false);
+    }
+
+    public void Pause()
+    {
+        effect?.Pause();
+        stream?.Pause();
+        if (waiting is { } clip)
+            waiting = clip with { IsPaused = true };
+    }
+
+    public void Resume()
+    {
+        effect?.Resume();
+        stream?.Resume();
+        if (waiting is { } clip)
+            waiting = clip with { IsPaused = false };
+    }
+
+    public void Stop()
+    {
+        waiting = null;
+        effect?.Dispose();
+        effect = null;
+        stream?.Dispose();
+        stream = null;
+    }
+
+    /// <summary>The device is open: the clip that waited for it starts, from its beginning.</summary>
+    internal void OnDeviceOpen()
+    {
+        isDeviceOpen = true;
+        if (waiting is not { } clip)
+            return;
+        waiting = null;
+        StartLogged(clip.Clip, clip.Loop, clip.Volume);
+        if (clip.IsPaused)
+            Pause();
+    }
+
+    private void StartLogged(AudioClip clip, bool loop, float volume)
+    {
         try
         {
             Start(clip, loop, volume);
@@ -27,26 +75,6 @@ public sealed class SoundVoice : IAudioVoice
         {
             log.Write($"Sound \"{clip.Name}\" cannot be played: {e.Message}");
         }
-    }
-
-    public void Pause()
-    {
-        effect?.Pause();
-        stream?.Pause();
-    }
-
-    public void Resume()
-    {
-        effect?.Resume();
-        stream?.Resume();
-    }
-
-    public void Stop()
-    {
-        effect?.Dispose();
-        effect = null;
-        stream?.Dispose();
-        stream = null;
     }
 
     private void Start(AudioClip clip, bool loop, float volume)
@@ -64,4 +92,6 @@ public sealed class SoundVoice : IAudioVoice
                 break;
         }
     }
+
+    private readonly record struct WaitingClip(AudioClip Clip, bool Loop, float Volume, bool IsPaused);
 }

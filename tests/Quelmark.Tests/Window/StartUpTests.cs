@@ -106,6 +106,21 @@ public sealed class StartUpTests
         Assert.DoesNotContain("Error:", app.Output);
     }
 
+    [SkippableTheory]
+    [InlineData("null", SoundDevice.OpenLine)]
+    [InlineData("none", SoundDevice.SilentLine)]
+    public void TheSoundDeviceIsLookedForOnlyOnceTheTitleIsShown(string drivers, string deviceLine)
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = drivers, ["QUELMARK_EXIT_AFTER"] = "3" });
+        Assert.Equal(0, app.WaitForExit());
+
+        var lines = app.Output.Split('\n');
+        var firstFrame = Array.FindIndex(lines, line => line.StartsWith(FirstFrame, StringComparison.Ordinal));
+        var device = Array.FindIndex(lines, line => line.StartsWith(deviceLine, StringComparison.Ordinal));
+        Assert.True(firstFrame >= 0 && device > firstFrame, $"\"{deviceLine}\" comes after the first frame:\n{app.Output}");
+    }
+
     [SkippableFact]
     public void PlaysTheMusicThroughTheSoundDevice()
     {

@@ -14,7 +14,7 @@ public sealed class FolderClipLibraryTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, "typer.wav"), WavLengthTests.Wave(44100, 1, 22050, false));
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Desktop", "Audio", "Fixtures", "tone.ogg"), Path.Combine(folder, "music_0.ogg"));
-        clips = new FolderClipLibrary(folder, withSound: false, log);
+        clips = new FolderClipLibrary(folder, log);
     }
 
     [Theory]
