@@ -195,11 +195,10 @@ public sealed class WindowResult : WindowFade, IBattleReport
         narration.Add(ReportPiece.OfPhase(figures.Count - 1));
         if (isInterrupt)
             return;
-        var text = PhaseDetails.Text(phase);
         if (queue.Count == 0 && !isExecute && !isHeld)
-            PlaceDetails(text);
+            PlaceDetails(phase);
         else
-            queue.Enqueue(new Task(DetailsMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, text));
+            queue.Enqueue(new Task(DetailsMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, "", phase));
     }
 
     /// <summary>
@@ -302,7 +301,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
         {
             if (task.token == DetailsMarker)
             {
-                PlaceDetails(task.text);
+                PlaceDetails(task.figures!);
                 continue;
             }
             if (task.token != GridMarker)
@@ -316,12 +315,15 @@ public sealed class WindowResult : WindowFade, IBattleReport
         game.Audio.PlaySoundEvent(SoundEvents.StopPrinter);
     }
 
-    /// <summary>The figures' line takes its place in the report whole, seen while the details are chosen.</summary>
-    private void PlaceDetails(string text)
+    /// <summary>
+    /// The figures' line takes its place in the report whole, seen while the details are chosen; its text is made only
+    /// now, when the typing reaches it, rather than in the frame that fights the battle.
+    /// </summary>
+    private void PlaceDetails(PhaseFigures phase)
     {
         var line = detailLines.FirstOrDefault(l => l.Text.Length == 0)
             ?? throw new InvalidOperationException("Закончился пул строк подробностей");
-        line.Text = text;
+        line.Text = PhaseDetails.Text(phase);
         line.MoveToEnd();
         line.IsVisible = isDetailed;
     }
@@ -352,7 +354,10 @@ public sealed class WindowResult : WindowFade, IBattleReport
         return line;
     }
 
-    /// <summary>One piece of the report waiting its turn: a text with an optional pictogram, or the grid marker (token −1).</summary>
+    /// <summary>
+    /// One piece of the report waiting its turn: a text with an optional pictogram, the grid marker (token −1), or the
+    /// details marker (token −2) with its phase's figures.
+    /// </summary>
     private readonly record struct Task(int token, Side side, string spriteName, TokenState stateBefore,
-        TokenState stateAfter, bool isEscape, string text);
+        TokenState stateAfter, bool isEscape, string text, PhaseFigures? figures = null);
 }
