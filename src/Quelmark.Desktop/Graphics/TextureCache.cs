@@ -38,6 +38,9 @@ public sealed class TextureCache : IDisposable
     private readonly byte[] band = new byte[BandBytes];
     private readonly Texture2D white;
     private readonly ScaleSettling settling = new(SettleFrames);
+    // The two uploads as delegates made once: a frame that draws only loaded pictures allocates nothing.
+    private readonly Func<string, int, Texture2D> uploadPage;
+    private readonly Func<string, int, Texture2D> uploadSize;
     private int level;
     private bool hasLoadedThisFrame;
     private bool isWaiting;
@@ -48,6 +51,8 @@ public sealed class TextureCache : IDisposable
         this.device = device;
         this.atlas = atlas;
         this.log = log;
+        uploadPage = UploadPage;
+        uploadSize = UploadSize;
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Color.White });
     }
@@ -134,7 +139,7 @@ public sealed class TextureCache : IDisposable
     private TextureRegion? Paged(AtlasEntry entry)
     {
         drawn.Add(entry.File);
-        if (Current(pages, entry.File, level, () => UploadPage(atlas.PathOf(entry), level), entry) is not { } page)
+        if (Current(pages, entry.File, level, uploadPage, entry) is not { } page)
             return null;
         var (x, y, width, height) = (entry.X >> page.Level, entry.Y >> page.Level, entry.Width >> page.Level, entry.Height >> page.Level);
         return new TextureRegion(page.Texture, new Rectangle(x, y, width, height));
@@ -146,12 +151,12 @@ public sealed class TextureCache : IDisposable
         drawn.Add(name);
         if (!sizesOf.TryGetValue(entry.File, out var sizes))
         {
-            if (Load(entry, () => TextureFile.Sizes(atlas.PathOf(entry))) is not { } read)
+            if (ReadSizes(entry) is not { } read)
                 return null;
             sizesOf[entry.File] = sizes = read;
         }
         var index = SizeFor(sizes, drawnWidth);
-        return Current(fullScreen, name, index, () => UploadSize(atlas.PathOf(entry), index), entry) is { } loaded
+        return Current(fullScreen, name, index, uploadSize, entry) is { } loaded
             ? new TextureRegion(loaded.Texture, loaded.Texture.Bounds)
             : null;
     }
@@ -161,7 +166,7 @@ public sealed class TextureCache : IDisposable
     /// loaded one yet and, to replace one held, the window's scale has settled; else the one held, if any, drawn until
     /// its turn comes.
     /// </summary>
-    private Loaded? Current(Dictionary<string, Loaded> held, string key, int wanted, Func<Texture2D> upload, AtlasEntry entry)
+    private Loaded? Current(Dictionary<string, Loaded> held, string key, int wanted, Func<string, int, Texture2D> upload, AtlasEntry entry)
     {
         held.TryGetValue(key, out var old);
         if (old?.Level == wanted)
@@ -172,7 +177,7 @@ public sealed class TextureCache : IDisposable
             return old;
         }
         hasLoadedThisFrame = true;
-        if (Load(entry, upload) is not { } texture)
+        if (LoadTexture(entry, upload, wanted) is not { } texture)
             return old;
         if (old is not null)
         {
@@ -181,6 +186,13 @@ public sealed class TextureCache : IDisposable
         }
         return held[key] = new Loaded(texture, wanted);
     }
+
+    // Apart from the methods that run every frame, so that their closures are made only for a load.
+    private Texture2D? LoadTexture(AtlasEntry entry, Func<string, int, Texture2D> upload, int wanted) =>
+        Load(entry, () => upload(atlas.PathOf(entry), wanted));
+
+    private IReadOnlyList<(int Width, int Height)>? ReadSizes(AtlasEntry entry) =>
+        Load(entry, () => TextureFile.Sizes(atlas.PathOf(entry)));
 
     /// <summary>The smallest stored size at least as wide as drawn, or the largest there is.</summary>
     private static int SizeFor(IReadOnlyList<(int Width, int Height)> sizes, float drawnWidth)
