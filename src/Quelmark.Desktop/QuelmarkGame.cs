@@ -108,8 +108,11 @@ public class QuelmarkGame : Game
     protected override void LoadContent()
     {
         textures = new TextureCache(GraphicsDevice, Atlas, Log);
-        renderer = new WidgetRenderer(GraphicsDevice, textures, Fonts);
         FitToWindow();
+        // The window has its first size now: the title's picture is inflated on a worker while the renderer is made
+        // and the first update runs, and the first frame only uploads it.
+        renderer = new WidgetRenderer(GraphicsDevice, textures, Fonts);
+        renderer.ReadAhead(Stage, box);
     }
 
     protected override void Update(GameTime gameTime)

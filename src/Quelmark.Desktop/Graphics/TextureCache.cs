@@ -11,11 +11,13 @@ namespace Quelmark.Desktop.Graphics;
 /// The atlas's textures, loaded the first time a frame draws one of their pictures. A page is uploaded from the
 /// mip level that matches the window's scale down, so a small window keeps none of the finer levels. A full-screen
 /// picture is uploaded at the smallest stored width that covers its drawn width, and kept only while frames draw
-/// it, since the title never returns. At most one texture is loaded a frame, so that no frame waits for many:
-/// when the window's scale calls for another level or size, a texture drawn meanwhile keeps its old one until its
-/// turn, which comes only once the scale has settled (<see cref="ScaleSettling"/>), and one not drawn is let go; a
-/// picture whose texture waits its turn is left out of that frame, which asks for another. Pixels go to the texture a band of rows at a time, so a load leaves no large array behind. A texture
-/// file that is missing or damaged is logged once and its pictures are not drawn.
+/// it, since the title never returns; one that a coming frame draws can be read and inflated ahead on a worker, so
+/// that the frame only uploads it. At most one texture is loaded a frame, so that no frame waits for many: when the
+/// window's scale calls for another level or size, a texture drawn meanwhile keeps its old one until its turn, which
+/// comes only once the scale has settled (<see cref="ScaleSettling"/>), and one not drawn is let go; a picture whose
+/// texture waits its turn is left out of that frame, which asks for another. Pixels go to the texture a band of rows
+/// at a time, so a load leaves no large array behind. A texture file that is missing or damaged is logged once and
+/// its pictures are not drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -35,6 +37,8 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, IReadOnlyList<(int Width, int Height)>> sizesOf = new(StringComparer.Ordinal);
     private readonly HashSet<string> drawn = new(StringComparer.Ordinal);
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    // Full-screen pictures being read and inflated on a worker, by file, with the stored size they are read at.
+    private readonly Dictionary<string, (int Index, Task<InflatedPixels> Pixels)> readAhead = new(StringComparer.Ordinal);
     private readonly byte[] band = new byte[BandBytes];
     private readonly Texture2D white;
     private readonly ScaleSettling settling = new(SettleFrames);
@@ -129,10 +133,28 @@ public sealed class TextureCache : IDisposable
         return hasLoadedThisFrame;
     }
 
+    /// <summary>
+    /// Starts reading and inflating on a worker a full-screen picture that a coming frame draws at this width, unless
+    /// it is held or read at that size, so that the frame only uploads it (the title's first frame). Pages, a fraction
+    /// of its size, are left to the frame.
+    /// </summary>
+    public void ReadAhead(Sprite sprite, float drawnWidth)
+    {
+        if (atlas.Find(sprite.Name) is not { IsPaged: false } entry || unreadable.Contains(entry.File) || SizesOf(entry) is not { } sizes)
+            return;
+        var index = SizeFor(sizes, drawnWidth);
+        var path = atlas.PathOf(entry);
+        if (fullScreen.TryGetValue(sprite.Name, out var held) && held.Level == index || readAhead.ContainsKey(path))
+            return;
+        readAhead[path] = (index, Task.Run(() => InflatedPixels.Read(path, index)));
+    }
+
     public void Dispose()
     {
         foreach (var loaded in pages.Values.Concat(fullScreen.Values))
             loaded.Texture.Dispose();
+        foreach (var (_, pixels) in readAhead.Values)
+            Discard(pixels);
         white.Dispose();
     }
 
@@ -149,16 +171,22 @@ public sealed class TextureCache : IDisposable
     {
         var name = entry.Sprite.Name;
         drawn.Add(name);
-        if (!sizesOf.TryGetValue(entry.File, out var sizes))
-        {
-            if (ReadSizes(entry) is not { } read)
-                return null;
-            sizesOf[entry.File] = sizes = read;
-        }
+        if (SizesOf(entry) is not { } sizes)
+            return null;
         var index = SizeFor(sizes, drawnWidth);
         return Current(fullScreen, name, index, uploadSize, entry) is { } loaded
             ? new TextureRegion(loaded.Texture, loaded.Texture.Bounds)
             : null;
+    }
+
+    /// <summary>The sizes a full-screen picture's file holds, read from its header once; null if it cannot be read.</summary>
+    private IReadOnlyList<(int Width, int Height)>? SizesOf(AtlasEntry entry)
+    {
+        if (sizesOf.TryGetValue(entry.File, out var sizes))
+            return sizes;
+        if (ReadSizes(entry) is not { } read)
+            return null;
+        return sizesOf[entry.File] = read;
     }
 
     /// <summary>
@@ -224,14 +252,31 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>A full-screen picture at a stored size, from the pixels read ahead for it if they are of that size.</summary>
     private Texture2D UploadSize(string path, int index)
     {
+        if (readAhead.Remove(path, out var ahead))
+        {
+            if (ahead.Index == index)
+            {
+                using var read = ahead.Pixels.GetAwaiter().GetResult();
+                using var pixels = read.Open();
+                return UploadSize(read.Width, read.Height, pixels);
+            }
+            Discard(ahead.Pixels);
+        }
         using var file = TextureFile.Open(path, isMipChain: false);
         var (width, height) = file.Levels[index];
+        using var stream = file.Pixels(index);
+        return UploadSize(width, height, stream);
+    }
+
+    private Texture2D UploadSize(int width, int height, Stream pixels)
+    {
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
         try
         {
-            Upload(texture, 0, file, index);
+            Upload(texture, 0, width, height, pixels);
             return texture;
         }
         catch
@@ -241,13 +286,23 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Frees pixels read ahead for a size no frame asked for, once they are read.</summary>
+    private static void Discard(Task<InflatedPixels> pixels) =>
+        pixels.ContinueWith(read => read.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
     /// <summary>Inflates a level of the file into a level of the texture, a band of rows at a time.</summary>
     private void Upload(Texture2D texture, int textureLevel, TextureReader file, int fileLevel)
     {
         var (width, height) = file.Levels[fileLevel];
+        using var pixels = file.Pixels(fileLevel);
+        Upload(texture, textureLevel, width, height, pixels);
+    }
+
+    /// <summary>Copies a level's pixels from the stream into a level of the texture, a band of rows at a time.</summary>
+    private void Upload(Texture2D texture, int textureLevel, int width, int height, Stream pixels)
+    {
         var rowBytes = width * 4;
         var rows = Math.Max(1, BandBytes / rowBytes);
-        using var pixels = file.Pixels(fileLevel);
         for (var y = 0; y < height; y += rows)
         {
             var count = Math.Min(rows, height - y);

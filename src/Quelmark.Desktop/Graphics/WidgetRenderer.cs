@@ -168,26 +168,49 @@ public sealed class WidgetRenderer
             RasteriseText(widget.Children[i]);
     }
 
-    /// <summary>Whether a picture of the widget or of what it shows had to be loaded.</summary>
-    private bool LoadAhead(Widget widget)
+    /// <summary>
+    /// Starts reading on workers the full-screen pictures of the layers shown, before the first frame, which then
+    /// only uploads them.
+    /// </summary>
+    public void ReadAhead(Stage root, Letterbox letterbox)
+    {
+        box = letterbox;
+        for (var i = LowestLayerShown(root); i < root.Children.Count; i++)
+            LoadAhead(root.Children[i], onlyRead: true);
+    }
+
+    /// <summary>
+    /// Whether a picture of the widget or of what it shows had to be loaded, trying them in drawing order up to the
+    /// first; with <paramref name="onlyRead"/>, its full-screen pictures are all read ahead instead, and none is loaded.
+    /// </summary>
+    private bool LoadAhead(Widget widget, bool onlyRead = false)
     {
         if (!widget.IsVisible || widget is Panel { Alpha: <= 0f })
             return false;
         var drawnWidth = widget.Bounds.Width * box.Scale;
         var loaded = widget switch
         {
-            Panel panel => LoadAhead(panel.Background, drawnWidth),
-            Image image => LoadAhead(image.Sprite, drawnWidth),
-            Button button => LoadAhead(button.Background, drawnWidth) || LoadAhead(button.DisabledBackground, drawnWidth) || LoadAhead(button.PressedBackground, drawnWidth),
-            TextField field => LoadAhead(field.Background, drawnWidth),
+            Panel panel => LoadAhead(panel.Background, drawnWidth, onlyRead),
+            Image image => LoadAhead(image.Sprite, drawnWidth, onlyRead),
+            Button button => LoadAhead(button.Background, drawnWidth, onlyRead) || LoadAhead(button.DisabledBackground, drawnWidth, onlyRead) ||
+                             LoadAhead(button.PressedBackground, drawnWidth, onlyRead),
+            TextField field => LoadAhead(field.Background, drawnWidth, onlyRead),
             _ => false,
         };
         for (var i = 0; !loaded && i < widget.Children.Count; i++)
-            loaded = LoadAhead(widget.Children[i]);
+            loaded = LoadAhead(widget.Children[i], onlyRead);
         return loaded;
     }
 
-    private bool LoadAhead(Sprite? sprite, float drawnWidth) => sprite is not null && textures.LoadAhead(sprite, drawnWidth);
+    private bool LoadAhead(Sprite? sprite, float drawnWidth, bool onlyRead)
+    {
+        if (sprite is null)
+            return false;
+        if (!onlyRead)
+            return textures.LoadAhead(sprite, drawnWidth);
+        textures.ReadAhead(sprite, drawnWidth);
+        return false;
+    }
 
     /// <summary>
     /// The lowest layer to draw: the first from the top down that covers the whole stage with opaque pixels, since

@@ -1,3 +1,5 @@
+using Quelmark.Toolkit.Graphics;
+
 namespace Quelmark.Tests.Window;
 
 /// <summary>The real app started from a copy of its folder whose pictures are missing or damaged.</summary>
@@ -44,6 +46,48 @@ public sealed class DamagedPicturesTests : IDisposable
         Assert.Contains(lines, line => line.Contains("scene_", StringComparison.Ordinal) && line.Contains("cannot be loaded", StringComparison.Ordinal));
         Assert.False(app.HasExited, app.Output);
         Assert.DoesNotContain("Error:", app.Output);
+    }
+
+    /// <summary>
+    /// The title's file reads as sound up to its pixels, which fail to inflate: the picture read ahead on a worker
+    /// for the first frame fails there, is logged once as the frame uploads it, and the app shows its first frame and
+    /// goes on to the board without an error.
+    /// </summary>
+    [SkippableFact]
+    public void ATitleWhosePixelsFailToInflateIsLoggedOnceAndTheAppGoesOn()
+    {
+        display.Require();
+        CopyApp();
+        SpoilPixels(Path.Combine(folder, "atlas", "title.tex"));
+
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        var title = AppUnderTest.CaptureStill(display.Name, window, "spoilt-title");
+        AppUnderTest.Click(display.Name, window, 640, 360);
+        var board = AppUnderTest.CaptureChanged(display.Name, window, title, "spoilt-title-board", 1);
+
+        Assert.Single(app.Output.Split('\n'), line => line.Contains("\"title.tex\" cannot be loaded", StringComparison.Ordinal));
+        Assert.True(board.DistinctColours() > 50, "the board is drawn");
+        Assert.False(app.HasExited, app.Output);
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
+    /// <summary>Overwrites the middle of every level's compressed pixels with zeros, leaving the file's header and lengths as they were.</summary>
+    private static void SpoilPixels(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var position = TextureFile.Magic.Length + 1;
+        var count = BitConverter.ToInt32(bytes, position);
+        position += 4;
+        for (var level = 0; level < count; level++)
+        {
+            var length = BitConverter.ToInt32(bytes, position + 8);
+            position += 12;
+            Array.Clear(bytes, position + length / 4, length / 2);
+            position += length;
+        }
+        File.WriteAllBytes(path, bytes);
     }
 
     private void CopyApp()
