@@ -80,6 +80,8 @@ public sealed class AppStart : IDisposable
 
     public void Dispose()
     {
+        if (SceneBuild.IsCompletedSuccessfully)
+            SceneBuild.Result.Dispose();
         Sound?.Dispose();
         if (FontsRead.IsCompletedSuccessfully)
             FontsRead.Result.Dispose();

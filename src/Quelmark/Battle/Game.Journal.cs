@@ -9,6 +9,9 @@ public partial class Game
     /// <summary>The journal of the campaign, kept across restarts.</summary>
     public BattleJournal Journal => journal;
 
+    /// <summary>Lets the journal finish the battles it is writing and closes it, as the app ends.</summary>
+    public void CloseJournal() => journal.Dispose();
+
     /// <summary>The daisy, the supports, the weather and the sides as they stand when a battle or strike begins.</summary>
     private BattleRecord SetUpOfBattle(BattleKind kind, int striker) => new(
         DateTimeOffset.Now, kind, Weather, Aggressor, Defender, striker, Slots(Setup.Daisy).ToList(), Supports().ToList(), [], [], 0, 0, []);

@@ -185,8 +185,18 @@ public sealed class BattleJournal : IDisposable
         transaction.Commit();
     });
 
+    /// <summary>
+    /// Waits for the battles still being written, so that one fought just before the app ends is in the file too, then
+    /// closes it.
+    /// </summary>
     public void Dispose()
     {
+        Task<Exception?> last;
+        lock (writes)
+            last = lastWrite;
+        var wasUnderWay = !last.IsCompleted;
+        if (last.Result is { } failure && wasUnderWay)
+            LogFailure(failure);
         lock (file)
             Close();
     }

@@ -12,7 +12,7 @@ namespace Quelmark.Scene;
 /// Builds every screen and window of the app at the fixed design size and wires them together.
 /// Widgets are drawn in the order they are added: the board, the windows, the title screen on top.
 /// </summary>
-public sealed class QuelmarkScene
+public sealed class QuelmarkScene : IDisposable
 {
     public const float DesignWidth = 1920f;
     public const float DesignHeight = 1080f;
@@ -44,6 +44,9 @@ public sealed class QuelmarkScene
     }
 
     public Stage Stage { get; }
+
+    /// <summary>Ends what the scene leaves running past its last frame: the journal's writes.</summary>
+    public void Dispose() => Game.CloseJournal();
 
     public SceneKit Kit { get; }
 

@@ -186,6 +186,36 @@ public class JournalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// The app ends in the frame after a battle, while the battle's write still waits for another program's lock:
+    /// ending the scene waits for the write, so once the lock is let go the battle reaches the file before the app is
+    /// gone.
+    /// </summary>
+    [Fact]
+    public void ABattleFoughtJustBeforeTheAppEndsIsInTheFileOnceItHasEnded()
+    {
+        Fight();
+        using var other = LockedByAnotherProgram();
+        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
+        scene.Dice.Enqueue(6);
+        foreach (var _ in scene.Game.Battle())
+        {
+        }
+        scene.Step();
+        // Let go while the scene is ending: well within the second a write waits for a lock.
+        var letGo = Task.Run(async () =>
+        {
+            await Task.Delay(300);
+            LetGo(other);
+        });
+
+        scene.Scene.Dispose();
+
+        Assert.True(letGo.IsCompletedSuccessfully, "the scene ended only after the lock was let go");
+        Assert.Equal(2L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
+        Assert.DoesNotContain(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// A read-only file in a writable folder can still be read: opening the journal reads it, which says nothing of
     /// whether it takes battles, so the notice stays; a new campaign it cannot take is refused in the window aloud.
     /// </summary>

@@ -92,6 +92,7 @@ public sealed class TestScene : IDisposable
 
     public void Dispose()
     {
+        Scene.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {
