@@ -113,6 +113,7 @@ public class QuelmarkGame : Game
         // and the first update runs, and the first frame only uploads it.
         renderer = new WidgetRenderer(GraphicsDevice, textures, Fonts);
         renderer.ReadAhead(Stage, box);
+        renderer.CompileShaders();
     }
 
     protected override void Update(GameTime gameTime)

@@ -169,6 +169,20 @@ public sealed class WidgetRenderer
     }
 
     /// <summary>
+    /// Draws one texel with the states every frame draws with, before the first frame, so that the GL compiles its
+    /// shaders for them at start, as the title's picture is being read, rather than in the frame that shows the title
+    /// (a software GL takes longer than a frame for it). The first frame clears it away.
+    /// </summary>
+    public void CompileShaders()
+    {
+        using var texel = new Texture2D(device, 1, 1);
+        texel.SetData([Color.White]);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipping);
+        batch.Draw(texel, new Rectangle(0, 0, 1, 1), Color.White);
+        batch.End();
+    }
+
+    /// <summary>
     /// Starts reading on workers the full-screen pictures of the layers shown, before the first frame, which then
     /// only uploads them.
     /// </summary>
