@@ -28,16 +28,22 @@ public class JournalFaultTests : IDisposable
     /// <summary>Germany's 210 and 211 attack RKKA's 101: a die of 6 costs 101 a step and sends it back.</summary>
     private List<string> Fight()
     {
-        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
-        scene.Dice.Enqueue(6);
-        foreach (var _ in scene.Game.Battle())
-        {
-        }
+        FightTheBattlesFrame();
         scene.StepUntilIdle();
         var report = ReportTranscript.Read(scene.Scene.WinResult);
         scene.Stage.PressKey(Key.Escape);
         scene.StepUntilIdle();
         return report;
+    }
+
+    /// <summary>Sets the battle up and runs the battle's steps up to the end of the frame that fights it.</summary>
+    private void FightTheBattlesFrame()
+    {
+        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
+        scene.Dice.Enqueue(6);
+        foreach (var _ in scene.Game.Battle())
+        {
+        }
     }
 
     /// <summary>The same battle's report in an app whose journal works.</summary>
@@ -154,12 +160,8 @@ public class JournalFaultTests : IDisposable
     {
         Fight();
         using var other = LockedByAnotherProgram();
-        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
-        scene.Dice.Enqueue(6);
         var clock = Stopwatch.StartNew();
-        foreach (var _ in scene.Game.Battle())
-        {
-        }
+        FightTheBattlesFrame();
         Assert.True(clock.Elapsed.TotalSeconds < 0.5, $"the battle's frame took {clock.Elapsed.TotalSeconds:0.00} s");
 
         var window = scene.Scene.WinResult;
@@ -195,11 +197,7 @@ public class JournalFaultTests : IDisposable
     {
         Fight();
         using var other = LockedByAnotherProgram();
-        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
-        scene.Dice.Enqueue(6);
-        foreach (var _ in scene.Game.Battle())
-        {
-        }
+        FightTheBattlesFrame();
         scene.Step();
         // Let go while the scene is ending: well within the second a write waits for a lock.
         var letGo = Task.Run(async () =>
