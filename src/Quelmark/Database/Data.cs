@@ -49,8 +49,8 @@ public partial class Data : IDisposable
 
     private const int CentreHex = 0;
 
-    /// <summary>The commands of the statements run so far, by their text; the texts are fixed, so they are few.</summary>
-    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    /// <summary>The commands of the statements run so far; the texts are fixed, so they are few.</summary>
+    private readonly CommandCache commands;
 
     private SqliteTransaction? transaction;
 
@@ -66,10 +66,15 @@ public partial class Data : IDisposable
         services.Log.Write("Final PATH: " + target);
         FilePath = target;
         Con = DBConnect(target);
+        commands = new CommandCache(Con, BindVocabulary);
         isWaitShared = true;
     }
 
-    private Data(SqliteConnection connection) => Con = connection;
+    private Data(SqliteConnection connection)
+    {
+        Con = connection;
+        commands = new CommandCache(Con, BindVocabulary);
+    }
 
     /// <summary>
     /// Pays the first connection's one-time costs ahead of it: SQLite's native library is loaded and the
@@ -84,9 +89,7 @@ public partial class Data : IDisposable
     /// <summary>Closes the connection: the app's is kept for the whole run, a scratch copy's when its work is done.</summary>
     public void Dispose()
     {
-        foreach (var command in commands.Values)
-            command.Dispose();
-        commands.Clear();
+        commands.Dispose();
         Con.Dispose();
     }
 
@@ -202,31 +205,24 @@ public partial class Data : IDisposable
 
     /// <summary>
     /// The command of a statement on <see cref="Con"/>, made and prepared on its first use and kept, so a statement
-    /// run again only takes its new values. The game's fixed vocabulary (kind letters, state and fortification names)
-    /// is bound under its own names, so statements write <c>type IN ($A, $C)</c> or <c>down_state = $Strong</c>;
-    /// only the names a statement uses are bound, once, as every bound name costs a look-up at each run.
+    /// run again only takes its new values.
     /// </summary>
     private SqliteCommand Command(string sql, SqliteParameter[] args)
     {
         RequireWaitLeft();
-        if (!commands.TryGetValue(sql, out var command))
-        {
-            command = Con.CreateCommand();
-            command.CommandText = sql;
-            BindVocabulary<ForceType>(command);
-            BindVocabulary<TokenState>(command);
-            BindVocabulary<FortTypes>(command);
-            commands.Add(sql, command);
-        }
-        command.Transaction = transaction;
-        foreach (var arg in args)
-        {
-            if (command.Parameters.Contains(arg.ParameterName))
-                command.Parameters[arg.ParameterName].Value = arg.Value;
-            else
-                command.Parameters.Add(arg);
-        }
-        return command;
+        return commands.For(sql, transaction, args);
+    }
+
+    /// <summary>
+    /// Binds the game's fixed vocabulary (kind letters, state and fortification names) under its own names, so
+    /// statements write <c>type IN ($A, $C)</c> or <c>down_state = $Strong</c>; only the names a statement uses are
+    /// bound, once, as every bound name costs a look-up at each run.
+    /// </summary>
+    private static void BindVocabulary(SqliteCommand command)
+    {
+        BindVocabulary<ForceType>(command);
+        BindVocabulary<TokenState>(command);
+        BindVocabulary<FortTypes>(command);
     }
 
     private static void BindVocabulary<T>(SqliteCommand command) where T : struct, Enum

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Database;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Journal;
@@ -32,8 +33,8 @@ public sealed class BattleJournal : IDisposable
     private Task<Exception?> lastWrite = Task.FromResult<Exception?>(null);
     private SqliteConnection? connection;
 
-    /// <summary>The commands of the statements run on the open file, by their text, prepared once and reused until it closes.</summary>
-    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    /// <summary>The commands of the statements run on the open file, prepared once and reused until it closes.</summary>
+    private CommandCache? commands;
 
     public BattleJournal(string path, ILog log)
     {
@@ -302,9 +303,8 @@ public sealed class BattleJournal : IDisposable
 
     private void Close()
     {
-        foreach (var command in commands.Values)
-            command.Dispose();
-        commands.Clear();
+        commands?.Dispose();
+        commands = null;
         connection?.Dispose();
         connection = null;
     }
@@ -374,22 +374,8 @@ public sealed class BattleJournal : IDisposable
     /// <summary>The statement's command on the open file, made and prepared on its first use and kept, with the values given.</summary>
     private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] args)
     {
-        var opened = Connection;
-        if (!commands.TryGetValue(sql, out var command))
-        {
-            command = opened.CreateCommand();
-            command.CommandText = sql;
-            commands.Add(sql, command);
-        }
-        command.Transaction = transaction;
-        foreach (var (name, value) in args)
-        {
-            if (command.Parameters.Contains(name))
-                command.Parameters[name].Value = value;
-            else
-                command.Parameters.AddWithValue(name, value);
-        }
-        return command;
+        commands ??= new CommandCache(Connection);
+        return commands.For(sql, transaction, [.. args.Select(a => new SqliteParameter(a.Name, a.Value))]);
     }
 
     private void Execute(SqliteTransaction transaction, string sql, params (string, object)[] args) =>
