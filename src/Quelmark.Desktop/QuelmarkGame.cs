@@ -236,6 +236,12 @@ public class QuelmarkGame : Game
             case KeyCommand.Escape:
                 Stage.PressKey(Key.Escape);
                 break;
+            case KeyCommand.Left:
+                Stage.PressKey(Key.Left);
+                break;
+            case KeyCommand.Right:
+                Stage.PressKey(Key.Right);
+                break;
             case KeyCommand.ToggleFullScreen:
                 ToggleFullScreen();
                 break;

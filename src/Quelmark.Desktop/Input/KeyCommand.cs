@@ -8,5 +8,7 @@ public enum KeyCommand
     Backspace,
     Enter,
     Escape,
+    Left,
+    Right,
     ToggleFullScreen,
 }

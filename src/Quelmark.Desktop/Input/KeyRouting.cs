@@ -6,7 +6,8 @@ namespace Quelmark.Desktop.Input;
 /// Turns the window's keyboard events into commands. Typed characters come from text input, where the
 /// number pad's digits arrive as the same characters and backspace as '\b'; every character that is typed,
 /// digit or not, goes to the entry field, which decides what it takes and says what it refuses. Enter,
-/// Escape and F11 come from key presses, since the number pad's Enter produces no text.
+/// Escape, the left and right arrows and F11 come from key presses: they type no text, the number pad's
+/// Enter included.
 /// </summary>
 public static class KeyRouting
 {
@@ -21,6 +22,8 @@ public static class KeyRouting
     {
         Keys.Enter => KeyCommand.Enter,
         Keys.Escape => KeyCommand.Escape,
+        Keys.Left => KeyCommand.Left,
+        Keys.Right => KeyCommand.Right,
         Keys.F11 => KeyCommand.ToggleFullScreen,
         _ => KeyCommand.None,
     };

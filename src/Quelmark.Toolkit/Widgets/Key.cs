@@ -6,4 +6,6 @@ public enum Key
     None,
     Enter,
     Escape,
+    Left,
+    Right,
 }

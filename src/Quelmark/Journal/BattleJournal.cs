@@ -121,10 +121,15 @@ public sealed class BattleJournal : IDisposable
     }
 
     /// <summary>The current campaign in brief with each side's dice; null when the file cannot be read.</summary>
-    public CampaignSummary? Summary() => Guard(() =>
+    public CampaignSummary? Summary() => Summary(CurrentCampaign);
+
+    /// <summary>The campaign of that id in brief with each side's dice; null when the file cannot be read.</summary>
+    public CampaignSummary? Summary(int campaign) => Summary(_ => campaign);
+
+    private CampaignSummary? Summary(Func<SqliteTransaction, int> which) => Guard(() =>
     {
         using var transaction = Connection.BeginTransaction();
-        var campaign = Campaigns(transaction, "WHERE c.id = $c", CurrentCampaign(transaction)).Single();
+        var (campaign, earlier, later, earlierCount) = Campaign(transaction, which(transaction));
         var rkka = new DiceTally();
         var germany = new DiceTally();
         var command = Command(transaction, """
@@ -138,17 +143,10 @@ public sealed class BattleJournal : IDisposable
             var tally = side == Side.RKKA ? rkka : side == Side.Germany ? germany : null;
             tally?.Add(reader.GetInt32(1), reader.GetInt32(2));
         }
-        return new CampaignSummary(campaign, rkka, germany);
+        return new CampaignSummary(campaign, rkka, germany, earlier, later, earlierCount);
     }, null);
 
-    /// <summary>Every campaign before the current one, newest first.</summary>
-    public IReadOnlyList<CampaignLine> Earlier() => Guard(() =>
-    {
-        using var transaction = Connection.BeginTransaction();
-        return Campaigns(transaction, "WHERE c.id < $c", CurrentCampaign(transaction));
-    }, []);
-
-    /// <summary>The lines of the current campaign's battles numbered from <paramref name="first"/> to <paramref name="last"/>, newest first.</summary>
+    /// <summary>The lines of a campaign's battles numbered from <paramref name="first"/> to <paramref name="last"/>, newest first.</summary>
     public IReadOnlyList<BattleLine> Lines(int campaign, int first, int last) => Guard(() =>
     {
         var command = Command(null, """
@@ -315,18 +313,25 @@ public sealed class BattleJournal : IDisposable
         Scalar(transaction, "INSERT INTO campaigns (started) VALUES ($t) RETURNING id",
             ("$t", DateTimeOffset.Now.ToString("O", CultureInfo.InvariantCulture)));
 
-    private List<CampaignLine> Campaigns(SqliteTransaction transaction, string where, int campaign)
+    /// <summary>
+    /// A campaign in brief with the campaigns beside it: the one before, the one after and how many came before. A
+    /// campaign ends when the next one begins; the last one begun is the current one.
+    /// </summary>
+    private (CampaignLine Line, int? Earlier, int? Later, int EarlierCount) Campaign(SqliteTransaction transaction, int campaign)
     {
-        var command = Command(transaction, $"""
-            SELECT c.id, c.started, COUNT(b.id), IFNULL(SUM(b.glory_rkka), 0), IFNULL(SUM(b.glory_germany), 0)
+        using var reader = Command(transaction, """
+            SELECT c.id, c.started, COUNT(b.id), IFNULL(SUM(b.glory_rkka), 0), IFNULL(SUM(b.glory_germany), 0),
+                (SELECT MAX(e.id) FROM campaigns e WHERE e.id < c.id), (SELECT COUNT(*) FROM campaigns e WHERE e.id < c.id),
+                (SELECT MIN(l.id) FROM campaigns l WHERE l.id > c.id),
+                (SELECT l.started FROM campaigns l WHERE l.id > c.id ORDER BY l.id LIMIT 1)
             FROM campaigns c LEFT JOIN battles b ON b.campaign = c.id
-            {where} GROUP BY c.id ORDER BY c.id DESC
-            """, ("$c", campaign));
-        using var reader = command.ExecuteReader();
-        var campaigns = new List<CampaignLine>();
-        while (reader.Read())
-            campaigns.Add(new CampaignLine(reader.GetInt32(0), ParseTime(reader.GetString(1)), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4)));
-        return campaigns;
+            WHERE c.id = $c GROUP BY c.id
+            """, ("$c", campaign)).ExecuteReader();
+        if (!reader.Read())
+            throw new InvalidDataException($"кампании № {campaign} в журнале нет");
+        var line = new CampaignLine(reader.GetInt32(0), ParseTime(reader.GetString(1)), reader.IsDBNull(8) ? null : ParseTime(reader.GetString(8)),
+            reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4));
+        return (line, reader.IsDBNull(5) ? null : reader.GetInt32(5), reader.IsDBNull(7) ? null : reader.GetInt32(7), reader.GetInt32(6));
     }
 
     private List<(int Number, BattleRecord Record)> ReadBattles(SqliteTransaction transaction, string where, params (string, object)[] args)

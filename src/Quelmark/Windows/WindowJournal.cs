@@ -8,9 +8,11 @@ using Quelmark.Toolkit.Widgets;
 namespace Quelmark.Windows;
 
 /// <summary>
-/// The journal of the campaign: the glory each player has earned in it, each side's dice, and its battles newest
-/// first, a tap on one typing its report again. From here a new campaign is begun, the old one kept among the
-/// earlier ones, and the campaign is written out to CSV and Markdown files in the data folder.
+/// The journal of a campaign: the glory each player has earned in it, each side's dice, and its battles newest
+/// first, a tap on one typing its report again. It opens on the current campaign; the arrows beside the title, or
+/// the arrow keys, step to the earlier ones and back, each shown as fully as the current one. From here a new
+/// campaign is begun, the old one kept among the earlier ones, and the campaign shown is written out to CSV and
+/// Markdown files in the data folder.
 /// </summary>
 public sealed class WindowJournal : WindowFade
 {
@@ -19,6 +21,8 @@ public sealed class WindowJournal : WindowFade
 
     private static readonly Rect ListBounds = new(700, 180, 990, 600);
 
+    internal readonly Button btnEarlier;
+    internal readonly Button btnLater;
     internal readonly Label lblTitle;
     internal readonly Label txtGloryRKKA;
     internal readonly Label txtGloryGermany;
@@ -34,12 +38,15 @@ public sealed class WindowJournal : WindowFade
     internal readonly Button btnExport;
     internal readonly Button btnClose;
 
-    private int campaign;
+    /// <summary>The campaign the window shows; null while the journal cannot be read.</summary>
+    private CampaignSummary? shown;
 
     public WindowJournal(Game game, SceneKit kit)
         : base(game, kit, "winJournal", new Rect(90, 50, 1740, 980))
     {
-        lblTitle = kit.Label(Body, new Rect(50, 30, 1380, 70), "", 38f, Palette.ButtonText, bold: true, name: "lblTitle");
+        btnEarlier = ArrowButton(kit, 50, "‹", Key.Left, "btnEarlier");
+        btnLater = ArrowButton(kit, 150, "›", Key.Right, "btnLater");
+        lblTitle = kit.Label(Body, new Rect(260, 30, 1180, 70), "", 36f, Palette.ButtonText, bold: true, name: "lblTitle");
         lblTitle.VerticalAlignment = VerticalAlign.Middle;
         btnClose = kit.Button(Body, new Rect(1460, 24, 240, 84), "Закрыть", name: "btnClose");
         btnClose.Shortcut = Key.Escape;
@@ -54,50 +61,61 @@ public sealed class WindowJournal : WindowFade
 
         kit.Label(Body, new Rect(ListBounds.X, 130, ListBounds.Width, 44), "Бои кампании, последние сверху: коснитесь боя, чтобы прочитать донесение",
             26f, Palette.ButtonText, bold: true, name: "lblBattles");
-        battleRows = new BattleRows(kit, ListBounds.Width, ListBounds.Height, (first, last) => game.Journal.Lines(campaign, first, last), OnClickBattle);
+        battleRows = new BattleRows(kit, ListBounds.Width, ListBounds.Height,
+            (first, last) => shown is null ? [] : game.Journal.Lines(shown.Campaign.Id, first, last), OnClickBattle);
         scrBattles = Body.Add(new ScrollPanel(battleRows, "scrBattles") { Bounds = ListBounds, FollowsEnd = false });
         barBattles = Body.Add(new ScrollBar(kit, scrBattles, new Rect(ListBounds.Right + 10, ListBounds.Y, 10, ListBounds.Height),
             Palette.ButtonText.WithAlpha(0.5f), "barBattles"));
         txtEmpty = kit.Label(Body, new Rect(ListBounds.X, ListBounds.Y + 20, ListBounds.Width, 80), "", 30f, Palette.ButtonText,
             TextAlign.Center, name: "txtEmpty");
-        txtEarlier = kit.Label(Body, new Rect(ListBounds.X, 796, ListBounds.Width + 20, 70), "", 24f, Palette.ButtonText, name: "txtEarlier");
+        txtEarlier = kit.Label(Body, new Rect(ListBounds.X, 800, ListBounds.Width + 20, 40), "", 24f, Palette.ButtonText, name: "txtEarlier");
         txtExport = kit.Label(Body, new Rect(ListBounds.X, 870, ListBounds.Width + 20, 96), "", 22f, Palette.ButtonText, name: "txtExport");
 
         btnClose.Click += Close;
+        btnEarlier.Click += () => Step(summary => summary.Earlier);
+        btnLater.Click += () => Step(summary => summary.Later);
         btnNewCampaign.Click += OnClickNewCampaign;
         btnExport.Click += OnClickExport;
     }
 
     public void OpenJournal()
     {
-        txtExport.Text = "";
-        Refresh();
+        Show(game.Journal.Summary());
         Open(false);
     }
 
-    /// <summary>Reads the current campaign afresh: its glory, dice, battles and the campaigns before it.</summary>
-    private void Refresh()
+    /// <summary>Shows the campaign before or after the one shown, read afresh.</summary>
+    private void Step(Func<CampaignSummary, int?> neighbour)
     {
-        var summary = game.Journal.Summary();
+        if (shown is not null && neighbour(shown) is { } id)
+            Show(game.Journal.Summary(id));
+    }
+
+    /// <summary>Shows a campaign: its glory, dice, battles and where it stands among the others.</summary>
+    private void Show(CampaignSummary? summary)
+    {
+        shown = summary;
+        txtExport.Text = "";
         btnNewCampaign.Interactable = btnExport.Interactable = summary is not null;
+        btnEarlier.Interactable = summary?.Earlier is not null;
+        btnLater.Interactable = summary?.Later is not null;
         if (summary is null)
         {
             ShowUnavailable();
             return;
         }
-        var current = summary.Campaign;
-        campaign = current.Id;
-        kit.Log.Write($"Журнал: кампания {current.Id}, боёв {current.Battles}, слава РККА {current.GloryRKKA}, вермахта {current.GloryGermany}");
-        lblTitle.Text = $"Журнал кампании № {current.Id}, начатой {JournalWords.Time(current.Started)}";
-        txtGloryRKKA.Text = current.GloryRKKA.ToString();
-        txtGloryGermany.Text = current.GloryGermany.ToString();
+        var line = summary.Campaign;
+        kit.Log.Write($"Журнал: кампания {line.Id}, боёв {line.Battles}, слава РККА {line.GloryRKKA}, вермахта {line.GloryGermany}");
+        lblTitle.Text = Title(line);
+        txtGloryRKKA.Text = line.GloryRKKA.ToString();
+        txtGloryGermany.Text = line.GloryGermany.ToString();
         chartRKKA.Show(summary.DiceRKKA);
         chartGermany.Show(summary.DiceGermany);
-        battleRows.Fill(current.Battles);
+        battleRows.Fill(line.Battles);
         scrBattles.PerformLayout(kit.Stage.TextMeasurer);
         scrBattles.ScrollToStart();
-        txtEmpty.Text = current.Battles == 0 ? "В этой кампании боёв ещё не было." : "";
-        txtEarlier.Text = Earlier(game.Journal.Earlier());
+        txtEmpty.Text = line.Battles == 0 ? "В этой кампании боёв ещё не было." : "";
+        txtEarlier.Text = Whereabouts(summary);
     }
 
     private void ShowUnavailable()
@@ -109,14 +127,21 @@ public sealed class WindowJournal : WindowFade
         txtEarlier.Text = "";
     }
 
-    private static string Earlier(IReadOnlyList<CampaignLine> campaigns) => campaigns.Count == 0
-        ? ""
-        : "Прежние кампании: " + string.Join("; ", campaigns.Select(c =>
-            $"№ {c.Id} с {JournalWords.Time(c.Started)}: боёв {c.Battles}, слава РККА {c.GloryRKKA}, вермахта {c.GloryGermany}"));
+    private static string Title(CampaignLine line) => line.Ended is { } ended
+        ? $"Прежняя кампания № {line.Id}: {JournalWords.Time(line.Started)} – {JournalWords.Time(ended)}"
+        : $"Нынешняя кампания № {line.Id}, начата {JournalWords.Time(line.Started)}";
+
+    /// <summary>One short line under the list, however many campaigns the journal holds: how to reach the others.</summary>
+    private static string Whereabouts(CampaignSummary summary) => summary switch
+    {
+        { IsCurrent: false } => "Новые бои пишутся в нынешнюю кампанию, к ней ведёт кнопка › или стрелка вправо.",
+        { EarlierCount: > 0 } => $"Прежних кампаний: {summary.EarlierCount}. Листайте их кнопками ‹ › или стрелками клавиатуры.",
+        _ => "",
+    };
 
     private void OnClickBattle(int number)
     {
-        if (game.Journal.Read(campaign, number) is { } record)
+        if (shown is not null && game.Journal.Read(shown.Campaign.Id, number) is { } record)
             game.WinResult.Replay(record);
     }
 
@@ -125,12 +150,15 @@ public sealed class WindowJournal : WindowFade
     private void AfterNewCampaign()
     {
         var isStarted = game.Journal.StartCampaign();
-        Refresh();
+        Show(game.Journal.Summary());
         txtExport.Text = isStarted ? "" : Palette.PanelRed + "Новая кампания не начата: файл журнала не принимает записи.</color>";
     }
 
     private void OnClickExport()
     {
+        if (shown is null)
+            return;
+        var campaign = shown.Campaign.Id;
         try
         {
             var (csv, markdown) = JournalExport.Write(game.Journal.ReadCampaign(campaign), campaign, kit.App.DataFolder);
@@ -141,6 +169,15 @@ public sealed class WindowJournal : WindowFade
             kit.Log.Write("Экспорт журнала не удался: " + e.Message);
             txtExport.Text = Palette.PanelRed + "Не удалось записать файлы в " + kit.App.DataFolder + "</color>";
         }
+    }
+
+    /// <summary>A button with one large arrow, pressed by its key too.</summary>
+    private Button ArrowButton(SceneKit kit, float x, string arrow, Key key, string name)
+    {
+        var button = kit.Button(Body, new Rect(x, 24, 90, 84), arrow, name: name);
+        button.Children.OfType<Label>().Single().FontSize = 64f;
+        button.Shortcut = key;
+        return button;
     }
 
     /// <summary>A side's name on a plate of its colour with its glory in large type beneath.</summary>

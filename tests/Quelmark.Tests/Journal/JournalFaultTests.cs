@@ -245,6 +245,51 @@ public class JournalFaultTests : IDisposable
         Assert.True(IsNoticeShown);
     }
 
+    /// <summary>
+    /// Another program takes the file while an earlier campaign is shown: the next step says the journal cannot be
+    /// read instead of showing a campaign half read, and once the lock is let go the window opens on the current
+    /// campaign again.
+    /// </summary>
+    [Fact]
+    public void AJournalThatFailsWhileEarlierCampaignsAreBrowsedSaysSoAndOpensAgainOnTheCurrentOne()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            if (i > 0)
+                Assert.True(Journal.StartCampaign());
+            Fight();
+        }
+        var current = Journal.Summary()!.Campaign.Id;
+        var window = scene.Scene.WinJournal;
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+        scene.Tap(window.btnEarlier);
+        Assert.StartsWith($"Прежняя кампания № {current - 1}: ", window.lblTitle.Text, StringComparison.Ordinal);
+
+        using (var other = LockedByAnotherProgram())
+        {
+            scene.Tap(window.btnEarlier);
+            scene.Step();
+
+            Assert.Equal("Журнал сейчас недоступен: файл журнала не читается.", window.txtEmpty.Text);
+            Assert.Equal(("Журнал кампании", "—", ""), (window.lblTitle.Text, window.txtGloryRKKA.Text, window.txtEarlier.Text));
+            Assert.DoesNotContain(window.battleRows.rows, r => r.IsVisible);
+            Assert.All(new[] { window.btnEarlier, window.btnLater, window.btnExport, window.btnNewCampaign }, b => Assert.False(b.Interactable));
+            Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
+            LetGo(other);
+        }
+        scene.Stage.PressKey(Key.Escape);
+        scene.StepUntilIdle();
+        Assert.True(IsNoticeShown);
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+
+        Assert.StartsWith($"Нынешняя кампания № {current}, ", window.lblTitle.Text, StringComparison.Ordinal);
+        Assert.Equal([1], window.battleRows.rows.Where(r => r.IsVisible).Select(window.battleRows.NumberOf));
+        Assert.True(window.btnEarlier.Interactable);
+        Assert.Empty(scene.Errors);
+    }
+
     [Fact]
     public void ADamagedFileIsLeftAsItIsAndNoBattleIsWrittenOverIt()
     {

@@ -1,5 +1,7 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Desktop.Graphics;
+using Quelmark.Desktop.Platform;
 using Quelmark.Journal;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
@@ -128,8 +130,11 @@ public class WindowJournalTests : IDisposable
         var now = scene.Game.Journal.Summary()!.Campaign;
         Assert.Equal(isYes, now.Id != old.Id);
         Assert.Equal(isYes ? [] : [1], ShownNumbers());
-        Assert.Equal(isYes ? [old] : [], scene.Game.Journal.Earlier());
-        Assert.Equal(isYes, Window.txtEarlier.Text.Contains($"№ {old.Id} ") && Window.txtEarlier.Text.Contains("боёв 1"));
+        Assert.Equal(old with { Ended = isYes ? now.Started : null }, scene.Game.Journal.Summary(old.Id)!.Campaign);
+        Assert.StartsWith($"Нынешняя кампания № {now.Id}, начата ", Window.lblTitle.Text, StringComparison.Ordinal);
+        Assert.Equal(isYes, Window.txtEarlier.Text.StartsWith("Прежних кампаний: 1.", StringComparison.Ordinal));
+        Assert.Equal(isYes, Window.btnEarlier.Interactable);
+        Assert.False(Window.btnLater.Interactable);
         Assert.NotNull(scene.Game.Journal.Read(old.Id, 1));
     }
 
@@ -185,6 +190,135 @@ public class WindowJournalTests : IDisposable
         scene.TapAt(Window.scrBattles.ScreenBounds.Center with { Y = Window.scrBattles.ScreenBounds.Y + BattleRows.RowHeight * 1.5f });
         scene.StepUntilIdle();
         Assert.True(scene.Scene.WinResult.IsShown);
+    }
+
+    /// <summary>Campaign 1 holds the two battles above, the current campaign 2 one battle of Germany's with a die of 2.</summary>
+    private (CampaignLine Earlier, List<string> FirstReport) TwoCampaigns()
+    {
+        var first = GermanyDestroys101();
+        RkkaDestroys210();
+        var earlier = scene.Game.Journal.Summary()!.Campaign;
+        Assert.True(scene.Game.Journal.StartCampaign());
+        scene.Place(Down(0, 101), Down(1, 210));
+        scene.Dice.Enqueue(2);
+        Fight();
+        return (earlier, first);
+    }
+
+    private string[] Counts(DiceChart chart) => chart.lblCounts.Select(l => l.Text).ToArray();
+
+    [Fact]
+    public void AnEarlierCampaignShowsItsOwnGloryDiceAndBattlesAndTypesItsReportsAgain()
+    {
+        var (earlier, first) = TwoCampaigns();
+        OpenByTheBoardButton();
+        var current = scene.Game.Journal.Summary()!.Campaign;
+        Assert.Equal($"Нынешняя кампания № {current.Id}, начата {JournalWords.Time(current.Started)}", Window.lblTitle.Text);
+        Assert.Equal([1], ShownNumbers());
+        Assert.Equal(["0", "1", "0", "0", "0", "0"], Counts(Window.chartGermany));
+
+        scene.Stage.PressKey(Key.Left);
+        scene.Step();
+
+        Assert.Equal($"Прежняя кампания № {earlier.Id}: {JournalWords.Time(earlier.Started)} – {JournalWords.Time(current.Started)}",
+            Window.lblTitle.Text);
+        Assert.Equal([2, 1], ShownNumbers());
+        Assert.Equal((earlier.GloryRKKA.ToString(), earlier.GloryGermany.ToString()), (Window.txtGloryRKKA.Text, Window.txtGloryGermany.Text));
+        Assert.Equal(["0", "0", "0", "0", "0", "1"], Counts(Window.chartGermany));
+        Assert.Equal(["0", "0", "0", "0", "0", "1"], Counts(Window.chartRKKA));
+        Assert.Equal((false, true), (Window.btnEarlier.Interactable, Window.btnLater.Interactable));
+        Assert.StartsWith("Новые бои пишутся в нынешнюю кампанию", Window.txtEarlier.Text, StringComparison.Ordinal);
+
+        scene.Tap(Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == 1));
+        scene.StepUntilIdle();
+        Assert.True(scene.Scene.WinResult.IsShown);
+        Assert.Equal(first, ReportTranscript.Read(scene.Scene.WinResult));
+        var title = Window.lblTitle.Text;
+        scene.Stage.PressKey(Key.Right);
+        Assert.Equal(title, Window.lblTitle.Text);
+
+        scene.Stage.PressKey(Key.Escape);
+        scene.StepUntilIdle();
+        Assert.Equal(title, Window.lblTitle.Text);
+        scene.Tap(Window.btnLater);
+        scene.Step();
+        Assert.StartsWith("Нынешняя кампания", Window.lblTitle.Text, StringComparison.Ordinal);
+        Assert.Equal([1], ShownNumbers());
+        Assert.Equal(["0", "1", "0", "0", "0", "0"], Counts(Window.chartGermany));
+        Assert.Equal("Прежних кампаний: 1. Листайте их кнопками ‹ › или стрелками клавиатуры.", Window.txtEarlier.Text);
+    }
+
+    [Fact]
+    public void ExportWritesTheCampaignShownUnderItsOwnNumber()
+    {
+        var (earlier, _) = TwoCampaigns();
+        OpenByTheBoardButton();
+        string Csv(int campaign) => Path.Combine(scene.App.DataFolder, $"journal-campaign-{campaign}.csv");
+
+        scene.Tap(Window.btnEarlier);
+        scene.Tap(Window.btnExport);
+
+        Assert.Contains(Csv(earlier.Id), Window.txtExport.Text);
+        Assert.Equal(3, File.ReadAllLines(Csv(earlier.Id)).Length);
+        Assert.Contains("## Бой № 2: ", File.ReadAllText(Path.ChangeExtension(Csv(earlier.Id), ".md")));
+        Assert.False(File.Exists(Csv(earlier.Id + 1)));
+
+        scene.Tap(Window.btnLater);
+        Assert.Equal("", Window.txtExport.Text);
+        scene.Tap(Window.btnExport);
+        var rows = File.ReadAllLines(Csv(earlier.Id + 1));
+        Assert.Equal(2, rows.Length);
+        Assert.Contains(",бой,облачно,вермахт,РККА,210,101,", rows[1]);
+    }
+
+    /// <summary>
+    /// However many campaigns the journal holds, the title and the line under the list each take one line of their
+    /// width, measured with the fonts that draw them; the arrows step through every campaign and stop at either end.
+    /// </summary>
+    [Fact]
+    public void ThirtyCampaignsAreSteppedThroughOneByOneAndTheWindowsLinesStayWithinTheirBounds()
+    {
+        var journal = scene.Game.Journal;
+        GermanyDestroys101();
+        var record = journal.Read(journal.Summary()!.Campaign.Id, 1)!;
+        for (var i = 0; i < 29; i++)
+        {
+            Assert.True(journal.StartCampaign());
+            Assert.True(journal.Settle(journal.Keep(record)));
+        }
+        using var fonts = new FontTextMeasurer(FontFiles.Read(RepoPaths.Assets, FontFiles.Regular), FontFiles.Read(RepoPaths.Assets, FontFiles.Bold));
+        void AssertOneLineEach()
+        {
+            foreach (var label in new[] { Window.lblTitle, Window.txtEarlier })
+            {
+                var line = Assert.Single(label.LayoutLines(fonts));
+                Assert.True(line.Width <= label.Bounds.Width && fonts.LineHeight(label.FontSize, label.Bold) <= label.Bounds.Height,
+                    $"{label.Name} \"{label.Text}\" takes {line.Width:0} of {label.Bounds.Width:0}");
+            }
+        }
+        OpenByTheBoardButton();
+        var last = journal.Summary()!.Campaign.Id;
+        AssertOneLineEach();
+        Assert.Equal("Прежних кампаний: 29. Листайте их кнопками ‹ › или стрелками клавиатуры.", Window.txtEarlier.Text);
+
+        for (var id = last - 1; id >= last - 29; id--)
+        {
+            scene.Stage.PressKey(Key.Left);
+            Assert.StartsWith($"Прежняя кампания № {id}: ", Window.lblTitle.Text, StringComparison.Ordinal);
+            Assert.Equal([1], ShownNumbers());
+            AssertOneLineEach();
+        }
+        Assert.False(Window.btnEarlier.Interactable);
+        var shownAtTheStart = Window.lblTitle.Text;
+        scene.Stage.PressKey(Key.Left);
+        Assert.Equal(shownAtTheStart, Window.lblTitle.Text);
+
+        for (var i = 0; i < 29; i++)
+            scene.Tap(Window.btnLater);
+        Assert.StartsWith($"Нынешняя кампания № {last}, ", Window.lblTitle.Text, StringComparison.Ordinal);
+        Assert.False(Window.btnLater.Interactable);
+        scene.Tap(Window.btnLater);
+        Assert.StartsWith($"Нынешняя кампания № {last}, ", Window.lblTitle.Text, StringComparison.Ordinal);
     }
 
     private string[] RowText(int number)

@@ -9,8 +9,9 @@ namespace Quelmark.Tests.Window;
 
 /// <summary>
 /// The journal in the real app across restarts: battles fought in one run are in the journal window of the next,
-/// with the glory they earned, and a battle whose report had begun when the app was killed is there too.
-/// Screenshots of the journal and of a reopened report are kept under artifacts/screenshots.
+/// with the glory they earned, and stay readable as an earlier campaign once a new one is begun; a battle whose
+/// report had begun when the app was killed is there too. Screenshots of the journal, of an earlier campaign in it
+/// and of a reopened report are kept under artifacts/screenshots.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class JournalWindowTests : IDisposable
@@ -86,6 +87,17 @@ public sealed class JournalWindowTests : IDisposable
     private static int LightPixels(Screenshot shot, int left, int top, int right, int bottom) =>
         shot.CountPixels(left, top, right, bottom, (r, g, b) => r > 200 && g > 200 && b > 180);
 
+    /// <summary>The journal's list shows two rows of lettering and nothing under them.</summary>
+    private static void AssertTwoRowsWritten(WindowPlayer player, Screenshot journal, int width)
+    {
+        var list = player.Scene.WinJournal.scrBattles.ScreenBounds;
+        var shown = WindowPlayer.InShot(player.Scene.WinJournal.scrBattles, journal);
+        var twoRows = shown.Top + (int)((shown.Bottom - shown.Top) * 2 * BattleRows.RowHeight / list.Height);
+        var lettering = LightPixels(journal, shown.Left, shown.Top, shown.Right, twoRows);
+        Assert.True(lettering > width, $"two rows are written ({lettering} light pixels)");
+        Assert.True(LightPixels(journal, shown.Left, twoRows, shown.Right, shown.Bottom) < lettering / 20, "no third row is written");
+    }
+
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -110,18 +122,20 @@ public sealed class JournalWindowTests : IDisposable
             var board = player.CaptureStill(name + "-board");
             var journal = OpenJournal(player, app, kept, name);
             Assert.True(journal.MeanDifference(board) > 15, "the journal window shows over the board");
-            var list = player.Scene.WinJournal.scrBattles.ScreenBounds;
-            var shown = WindowPlayer.InShot(player.Scene.WinJournal.scrBattles, journal);
-            var twoRows = shown.Top + (int)((shown.Bottom - shown.Top) * 2 * BattleRows.RowHeight / list.Height);
-            var lettering = LightPixels(journal, shown.Left, shown.Top, shown.Right, twoRows);
-            Assert.True(lettering > width, $"two rows are written ({lettering} light pixels)");
-            Assert.True(LightPixels(journal, shown.Left, twoRows, shown.Right, shown.Bottom) < lettering / 20, "no third row is written");
+            AssertTwoRowsWritten(player, journal, width);
 
+            var list = player.Scene.WinJournal.scrBattles.ScreenBounds;
             player.TapAt(new Vector2(list.Center.X, list.Y + BattleRows.RowHeight / 2));
             player.WaitForWindowOver(journal, name + "-report");
             player.CaptureStill(name + "-report");
             Assert.Equal(2, Kept().Battles);
             player.Press("Escape");
+
+            player.Tap(player.Scene.WinJournal.btnNewCampaign);
+            player.Tap(player.Scene.WinDialog.btnYes);
+            app.WaitForOutput("Журнал: кампания 2, боёв 0, слава РККА 0, вермахта 0");
+            player.Press("Left");
+            AssertTwoRowsWritten(player, player.CaptureStill(name + "-earlier"), width);
             Quit(player, app);
         }
         Assert.Equal(kept, Kept());

@@ -25,6 +25,9 @@ public class KeyRoutingTests
     [Theory]
     [InlineData(Keys.Enter, KeyCommand.Enter)]
     [InlineData(Keys.Escape, KeyCommand.Escape)]
+    [InlineData(Keys.Left, KeyCommand.Left)]
+    [InlineData(Keys.Right, KeyCommand.Right)]
+    [InlineData(Keys.Up, KeyCommand.None)]
     [InlineData(Keys.F11, KeyCommand.ToggleFullScreen)]
     [InlineData(Keys.Back, KeyCommand.None)] // backspace acts from its character, not twice
     [InlineData(Keys.D5, KeyCommand.None)]
