@@ -77,14 +77,10 @@ public partial class Data : IDisposable
     }
 
     /// <summary>
-    /// Pays the first connection's one-time costs ahead of it: SQLite's native library is loaded and the
-    /// connection-string parser made ready, together about 30 ms at start-up. Any thread, any number of times.
+    /// Pays the first connection's one-time cost ahead of it: SQLite's native library is loaded. Any thread, any
+    /// number of times.
     /// </summary>
-    public static void PrepareLibrary()
-    {
-        SQLitePCL.Batteries_V2.Init();
-        ConnectionString(":memory:");
-    }
+    public static void PrepareLibrary() => SQLitePCL.Batteries_V2.Init();
 
     /// <summary>Closes the connection: the app's is kept for the whole run, a scratch copy's when its work is done.</summary>
     public void Dispose()
@@ -148,13 +144,7 @@ public partial class Data : IDisposable
         return connection;
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
-        Pooling = false,
-        DefaultTimeout = LockWaitSeconds,
-    }.ToString();
+    private static string ConnectionString(string path) => ConnectionText.For(path, LockWaitSeconds);
 
     private static SqliteParameter Arg(string name, int value) => new(name, value);
 

@@ -205,13 +205,7 @@ public sealed class BattleJournal : IDisposable
     /// <summary>Opens the file, making it when there is none, with durable writes, and brings its tables up to date.</summary>
     private SqliteConnection Open()
     {
-        var opened = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = BusySeconds,
-        }.ToString());
+        var opened = new SqliteConnection(ConnectionText.For(Path, BusySeconds));
         try
         {
             opened.Open();
