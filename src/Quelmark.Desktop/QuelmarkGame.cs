@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Quelmark.Desktop.Audio;
 using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Input;
@@ -98,7 +99,7 @@ public class QuelmarkGame : Game
         scene = start.SceneBuild.GetAwaiter().GetResult();
         SdlEventWatch.Start();
         Window.TextInput += (_, e) => Queue(KeyRouting.FromCharacter(e.Character), e.Character);
-        Window.KeyDown += (_, e) => Queue(KeyRouting.FromKey(e.Key));
+        Window.KeyDown += (_, e) => Queue(KeyRouting.FromKey(e.Key, IsShiftDown()));
         Window.ClientSizeChanged += (_, _) => repaintFrames = RepaintFrames;
         Activated += (_, _) => repaintFrames = RepaintFrames;
         Deactivated += (_, _) => repaintFrames = RepaintFrames;
@@ -242,10 +243,22 @@ public class QuelmarkGame : Game
             case KeyCommand.Right:
                 Stage.PressKey(Key.Right);
                 break;
+            case KeyCommand.FocusNext:
+                Stage.MoveKeyFocus(backwards: false);
+                break;
+            case KeyCommand.FocusPrevious:
+                Stage.MoveKeyFocus(backwards: true);
+                break;
             case KeyCommand.ToggleFullScreen:
                 ToggleFullScreen();
                 break;
         }
+    }
+
+    private static bool IsShiftDown()
+    {
+        var keyboard = Keyboard.GetState();
+        return keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
     }
 
     /// <summary>Full screen on the desktop's own mode; back in a window, the window has its former size.</summary>

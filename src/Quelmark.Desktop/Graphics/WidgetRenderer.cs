@@ -39,6 +39,7 @@ public sealed class WidgetRenderer
     private Rect view;
     private bool isBatching;
     private Stage? stage;
+    private Button? keyFocused;
     // The hidden layers whose glyphs are rasterised, at the window scale they were rasterised for.
     private readonly HashSet<Widget> textAhead = new(ReferenceEqualityComparer.Instance);
     private float textAheadScale;
@@ -56,6 +57,7 @@ public sealed class WidgetRenderer
     public void Draw(Stage root, Letterbox letterbox)
     {
         stage = root;
+        keyFocused = root.KeyFocused;
         box = letterbox;
         var firstLayer = LowestLayerShown(root);
         device.Clear(Color.Black);
@@ -90,8 +92,15 @@ public sealed class WidgetRenderer
             DrawOwn(widget, bounds, alpha);
         if (widget is Button button)
             alpha = ContentAlpha(button, alpha);
-        if (widget.Children.Count == 0)
-            return;
+        if (widget.Children.Count > 0)
+            DrawChildren(widget, bounds, alpha);
+        // Over what the button holds, so its pictures do not hide the ring.
+        if (widget == keyFocused)
+            DrawBorder(bounds, FocusBorder, FocusColor, alpha);
+    }
+
+    private void DrawChildren(Widget widget, Rect bounds, float alpha)
+    {
         var clipsChildren = widget is ScrollPanel;
         var outerView = view;
         if (clipsChildren)

@@ -10,5 +10,7 @@ public enum KeyCommand
     Escape,
     Left,
     Right,
+    FocusNext,
+    FocusPrevious,
     ToggleFullScreen,
 }

@@ -39,6 +39,17 @@ public class ScrollPanel : Widget
         SetOffset(0);
     }
 
+    /// <summary>Scrolls the least distance that shows the whole of a widget of the content, or its top if it is taller.</summary>
+    public void ScrollIntoView(Widget widget)
+    {
+        var top = widget.ScreenPosition.Y - Content.ScreenPosition.Y;
+        var bottom = top + widget.Bounds.Height;
+        if (bottom > offset + Bounds.Height)
+            ScrollBy(bottom - offset - Bounds.Height);
+        if (top < offset)
+            ScrollBy(top - offset);
+    }
+
     public override void PerformLayout(ITextMeasurer measurer)
     {
         Content.Bounds = Content.Bounds with { X = 0, Y = 0, Width = Bounds.Width };

@@ -7,7 +7,8 @@ namespace Quelmark.Toolkit.Widgets;
 /// <summary>
 /// The root of the widget tree at the fixed design size. It routes the pointer and the keyboard:
 /// a tap reaches only the topmost visible widget under the pointer that catches taps, and a button
-/// there acts only while interactable. An exception in a handler is logged, told to <see cref="ActionFailed"/>,
+/// there acts only while interactable. For a player without a pointer, Tab and the arrows pick a button of
+/// the topmost modal layer and Enter presses it. An exception in a handler is logged, told to <see cref="ActionFailed"/>,
 /// and the app goes on.
 /// </summary>
 public sealed class Stage : Widget
@@ -21,6 +22,7 @@ public sealed class Stage : Widget
     private Vector2 lastPoint;
     private bool isDragging;
     private TextField? focused;
+    private Button? keyFocus;
 
     public Stage(float width, float height, ILog log) : base("Stage")
     {
@@ -37,6 +39,9 @@ public sealed class Stage : Widget
     public Widget? Pressed => isDragging ? null : pressed;
 
     public TextField? Focused => focused is { IsVisibleInTree: true } ? focused : null;
+
+    /// <summary>The button picked by the keyboard, while it can still be pressed: shown, interactable and on top.</summary>
+    public Button? KeyFocused => keyFocus is { IsVisibleInTree: true, Interactable: true } && KeyTargets().Contains(keyFocus) ? keyFocus : null;
 
     public void MarkDrawn() => NeedsRedraw = false;
 
@@ -62,6 +67,7 @@ public sealed class Stage : Widget
 
     public void PointerDown(Vector2 point)
     {
+        ClearKeyFocus();
         pressed = TapTarget(point);
         dragged = FindScrollPanel(this, point);
         pressPoint = lastPoint = point;
@@ -115,29 +121,82 @@ public sealed class Stage : Widget
             field.IsFocused = true;
     }
 
+    /// <summary>Typing goes to the entry field; it also lets go of a button picked by the keyboard, so Enter confirms the entry.</summary>
     public void TypeCharacter(char c)
     {
+        ClearKeyFocus();
         if (Focused is { } field)
             Guard(() => field.Type(c));
     }
 
     public void PressBackspace()
     {
+        ClearKeyFocus();
         if (Focused is { } field)
             Guard(field.Backspace);
     }
 
-    /// <summary>Presses the button bound to the key in the topmost modal layer, if it is interactable.</summary>
+    /// <summary>
+    /// Presses the button of the topmost modal layer that the keyboard picked, for Enter, or else the one bound to the key,
+    /// if it is interactable; the left and right arrows that no button there is bound to pick the previous or next
+    /// button. A tap area on top, such as a title screen, takes any key as a tap.
+    /// </summary>
     public void PressKey(Key key)
     {
         if (key == Key.None)
             return;
-        var order = new List<Widget>();
-        CollectVisible(this, order);
-        var layerStart = order.FindLastIndex(w => w is Panel { BlocksTaps: true });
-        var button = order.Skip(layerStart + 1).OfType<Button>().LastOrDefault(b => b.Shortcut == key);
+        var (start, layer) = TopLayer();
+        if (start is TapArea area)
+        {
+            Guard(area.PerformTap);
+            return;
+        }
+        var button = key == Key.Enter && KeyFocused is { } picked ? picked : layer.OfType<Button>().LastOrDefault(b => b.Shortcut == key);
         if (button is not null)
             Guard(button.PerformClick);
+        else if (key is Key.Left or Key.Right)
+            MoveKeyFocus(backwards: key == Key.Left);
+    }
+
+    /// <summary>
+    /// Picks the next interactable button of the topmost modal layer in the order they are drawn (the previous one
+    /// backwards), round the end, and scrolls it into view. On a tap area it is a tap, as any key is.
+    /// </summary>
+    public void MoveKeyFocus(bool backwards)
+    {
+        if (TopLayer().Start is TapArea)
+        {
+            PressKey(Key.Enter);
+            return;
+        }
+        var targets = KeyTargets();
+        if (targets.Count == 0)
+            return;
+        var index = KeyFocused is { } current ? targets.IndexOf(current) : backwards ? 0 : -1;
+        keyFocus = targets[(index + (backwards ? targets.Count - 1 : 1)) % targets.Count];
+        for (var w = keyFocus.Parent; w is not null; w = w.Parent)
+            if (w is ScrollPanel panel)
+                panel.ScrollIntoView(keyFocus);
+        Changed();
+    }
+
+    private void ClearKeyFocus()
+    {
+        if (keyFocus is null)
+            return;
+        keyFocus = null;
+        Changed();
+    }
+
+    private List<Button> KeyTargets() => TopLayer().Widgets.OfType<Button>().Where(b => b.Interactable).ToList();
+
+    /// <summary>What the keyboard reaches: the visible widgets above the last panel or tap area that takes every tap under it.</summary>
+    private (Widget? Start, IEnumerable<Widget> Widgets) TopLayer()
+    {
+        var order = new List<Widget>();
+        CollectVisible(this, order);
+        var start = order.FindLastIndex(w => w is Panel { BlocksTaps: true } or TapArea);
+        return (start < 0 ? null : order[start], order.Skip(start + 1));
     }
 
     protected override void OnTreeChanged() => NeedsRedraw = true;

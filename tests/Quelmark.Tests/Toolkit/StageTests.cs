@@ -117,6 +117,122 @@ public class StageTests
     }
 
     [Fact]
+    public void TabPicksTheTopLayersInteractableButtonsInTurnAndEnterPressesThePickedOne()
+    {
+        AddButton(stage, "a", new Rect(0, 0, 10, 10));
+        AddButton(stage, "b", new Rect(20, 0, 10, 10)).Interactable = false;
+        AddButton(stage, "c", new Rect(40, 0, 10, 10)).Hide();
+        AddButton(stage, "d", new Rect(60, 0, 10, 10));
+        var picked = new List<string?>();
+        void Move(bool backwards)
+        {
+            stage.MoveKeyFocus(backwards);
+            picked.Add(stage.KeyFocused?.Name);
+        }
+
+        Move(false);
+        Move(false);
+        Move(false);
+        Move(true);
+        stage.PressKey(Key.Enter);
+        Assert.Equal(["a", "d", "a", "d"], picked);
+        Assert.Equal(["d"], clicks);
+
+        // A window on top keeps the keyboard to itself, and Enter presses what was picked rather than its shortcut.
+        var window = stage.Add(new Panel("window") { Bounds = stage.Bounds, BlocksTaps = true });
+        AddButton(window, "ok", new Rect(0, 0, 10, 10)).Shortcut = Key.Enter;
+        AddButton(window, "cancel", new Rect(20, 0, 10, 10));
+        Assert.Null(stage.KeyFocused);
+        Move(true);
+        Move(true);
+        stage.PressKey(Key.Enter);
+        Assert.Equal(["a", "d", "a", "d", "cancel", "ok"], picked);
+        Assert.Equal(["d", "ok"], clicks);
+
+        // Once it is gone, its pick goes with it and Tab starts on the board again.
+        window.Hide();
+        Assert.Null(stage.KeyFocused);
+        Move(false);
+        Assert.Equal("a", picked[^1]);
+    }
+
+    [Fact]
+    public void TheLeftAndRightArrowsPressTheButtonsBoundToThemAndElsePickTheNeighbours()
+    {
+        AddButton(stage, "a", new Rect(0, 0, 10, 10));
+        AddButton(stage, "b", new Rect(20, 0, 10, 10));
+        var picked = new List<string?>();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left })
+        {
+            stage.PressKey(key);
+            picked.Add(stage.KeyFocused?.Name);
+        }
+        var window = stage.Add(new Panel("window") { Bounds = stage.Bounds, BlocksTaps = true });
+        AddButton(window, "earlier", new Rect(0, 0, 10, 10)).Shortcut = Key.Left;
+        stage.PressKey(Key.Left);
+        Assert.Equal(["a", "b", "a"], picked);
+        Assert.Equal(["earlier"], clicks);
+        Assert.Null(stage.KeyFocused);
+    }
+
+    [Fact]
+    public void ATapOrTypingLetsGoOfThePickedButtonSoEnterPressesTheShortcutAgain()
+    {
+        AddButton(stage, "key", new Rect(0, 0, 10, 10));
+        AddButton(stage, "ok", new Rect(20, 0, 10, 10)).Shortcut = Key.Enter;
+        var field = stage.Add(new TextField { Bounds = new Rect(0, 100, 100, 20) });
+        stage.Focus(field);
+
+        stage.MoveKeyFocus(backwards: false);
+        stage.PressKey(Key.Enter);
+        stage.TypeCharacter('7');
+        stage.PressKey(Key.Enter);
+        stage.MoveKeyFocus(backwards: false);
+        stage.PressBackspace();
+        stage.PressKey(Key.Enter);
+        stage.MoveKeyFocus(backwards: false);
+        stage.Tap(new Vector2(500, 500));
+        stage.PressKey(Key.Enter);
+        Assert.Equal(["key", "ok", "ok", "ok"], clicks);
+        Assert.Null(stage.KeyFocused);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.None)]
+    public void AnyKeyOnATapAreaOnTopIsATapAndReachesNothingBelowIt(Key key)
+    {
+        AddButton(stage, "board", new Rect(0, 0, 10, 10)).Shortcut = Key.Escape;
+        var title = stage.Add(new TapArea("title") { Bounds = stage.Bounds });
+        title.Tapped += () => clicks.Add("title");
+        if (key == Key.None)
+            stage.MoveKeyFocus(backwards: false);
+        else
+            stage.PressKey(key);
+        Assert.Equal(["title"], clicks);
+        Assert.Null(stage.KeyFocused);
+    }
+
+    [Fact]
+    public void PickingAButtonOutOfAScrolledViewScrollsItIntoView()
+    {
+        var content = new Widget("content") { Bounds = new Rect(0, 0, 100, 1000) };
+        var list = stage.Add(new ScrollPanel(content) { Bounds = new Rect(0, 0, 100, 200), FollowsEnd = false });
+        AddButton(content, "first", new Rect(0, 0, 100, 50));
+        AddButton(content, "last", new Rect(0, 900, 100, 50));
+        stage.Layout();
+        var offsets = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            stage.MoveKeyFocus(backwards: false);
+            offsets.Add(list.ScrollOffset);
+        }
+        // The least scroll that shows the whole button: its bottom at the view's bottom, then back to the top.
+        Assert.Equal([0f, 750f, 0f], offsets);
+    }
+
+    [Fact]
     public void AnyVisibleChangeAsksForARedraw()
     {
         var image = stage.Add(new Image { Bounds = new Rect(0, 0, 10, 10) });

@@ -3,7 +3,7 @@ using Quelmark.Tests.Board;
 
 namespace Quelmark.Tests.Window;
 
-/// <summary>Keys typed on the real keyboard into the number pad of the real app's window.</summary>
+/// <summary>Keys typed on the real keyboard into the real app's window: into the number pad, and to pick and press buttons.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class TypingTests
 {
@@ -37,6 +37,36 @@ public sealed class TypingTests
         app.WaitForOutput("сброс кнопок артподдержки");
         Assert.DoesNotContain("Error:", app.Output);
     }
+
+    [SkippableFact]
+    public void TheKeyboardAloneLeavesTheTitlePicksTheCentreHexAndEntersAToken()
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "120" });
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        using var player = new WindowPlayer(display.Name, window);
+        player.PlaceAt(1280, 720);
+
+        player.Press("Tab");
+        var board = player.CaptureStill("keyboard-board");
+        player.Press("Tab");
+        var picked = player.CaptureStill("keyboard-picked");
+        var hex = WindowPlayer.InShot(player.Scene.Main.hexes[0].btnBig, picked);
+        // The ring runs along the top edge of the hex's bounds, where the board shows no blue of its own.
+        int RingAtTop(Screenshot shot) => shot.CountPixels(hex.Left, hex.Top - 2, hex.Right, hex.Top + 3, IsFocusBlue);
+        Assert.True(RingAtTop(board) < Few, "no ring before a button is picked");
+        Assert.True(RingAtTop(picked) > (hex.Right - hex.Left) / 2, "the picked hex is ringed");
+
+        player.Press("Return");
+        player.Type(Tokens.GermanInfantry.ToString());
+        player.Press("Return");
+        app.WaitForOutput("сброс кнопок артподдержки");
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
+    /// <summary>The blue of the ring around what the keyboard picked, as the entry field's focus has it.</summary>
+    private static bool IsFocusBlue(int r, int g, int b) => b > 170 && b > r + 100 && b > g + 60;
 
     private const int Few = 20;
     private const int Many = 150;

@@ -23,16 +23,25 @@ public class KeyRoutingTests
         Assert.Equal(expected, KeyRouting.FromCharacter(character));
 
     [Theory]
+    [InlineData(Keys.Tab, KeyCommand.FocusNext)]
+    [InlineData(Keys.Down, KeyCommand.FocusNext)]
+    [InlineData(Keys.Up, KeyCommand.FocusPrevious)]
     [InlineData(Keys.Enter, KeyCommand.Enter)]
     [InlineData(Keys.Escape, KeyCommand.Escape)]
     [InlineData(Keys.Left, KeyCommand.Left)]
     [InlineData(Keys.Right, KeyCommand.Right)]
-    [InlineData(Keys.Up, KeyCommand.None)]
     [InlineData(Keys.F11, KeyCommand.ToggleFullScreen)]
     [InlineData(Keys.Back, KeyCommand.None)] // backspace acts from its character, not twice
     [InlineData(Keys.D5, KeyCommand.None)]
     [InlineData(Keys.NumPad5, KeyCommand.None)]
     [InlineData(Keys.A, KeyCommand.None)]
     public void RoutesKeys(Keys key, KeyCommand expected) =>
-        Assert.Equal(expected, KeyRouting.FromKey(key));
+        Assert.Equal(expected, KeyRouting.FromKey(key, shift: false));
+
+    [Theory]
+    [InlineData(Keys.Tab, KeyCommand.FocusPrevious)]
+    [InlineData(Keys.Enter, KeyCommand.Enter)]
+    [InlineData(Keys.Escape, KeyCommand.Escape)]
+    public void RoutesKeysWithShift(Keys key, KeyCommand expected) =>
+        Assert.Equal(expected, KeyRouting.FromKey(key, shift: true));
 }
