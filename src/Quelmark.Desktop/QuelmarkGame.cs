@@ -249,6 +249,12 @@ public class QuelmarkGame : Game
             case KeyCommand.FocusPrevious:
                 Stage.MoveKeyFocus(backwards: true);
                 break;
+            case KeyCommand.PageDown:
+                Stage.ScrollPages(1);
+                break;
+            case KeyCommand.PageUp:
+                Stage.ScrollPages(-1);
+                break;
             case KeyCommand.ToggleFullScreen:
                 ToggleFullScreen();
                 break;

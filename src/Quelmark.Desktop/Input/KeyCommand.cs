@@ -12,5 +12,7 @@ public enum KeyCommand
     Right,
     FocusNext,
     FocusPrevious,
+    PageDown,
+    PageUp,
     ToggleFullScreen,
 }

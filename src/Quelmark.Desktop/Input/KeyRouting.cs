@@ -7,7 +7,8 @@ namespace Quelmark.Desktop.Input;
 /// number pad's digits arrive as the same characters and backspace as '\b'; every character that is typed,
 /// digit or not, goes to the entry field, which decides what it takes and says what it refuses. Enter,
 /// Escape, the left and right arrows and F11 come from key presses: they type no text, the number pad's
-/// Enter included. So do Tab, Shift+Tab and the up and down arrows, which pick the button Enter presses.
+/// Enter included. So do Tab, Shift+Tab and the up and down arrows, which pick the button Enter presses, and
+/// Page Up and Page Down, which scroll the list on top.
 /// </summary>
 public static class KeyRouting
 {
@@ -23,6 +24,8 @@ public static class KeyRouting
         Keys.Tab => shift ? KeyCommand.FocusPrevious : KeyCommand.FocusNext,
         Keys.Down => KeyCommand.FocusNext,
         Keys.Up => KeyCommand.FocusPrevious,
+        Keys.PageDown => KeyCommand.PageDown,
+        Keys.PageUp => KeyCommand.PageUp,
         Keys.Enter => KeyCommand.Enter,
         Keys.Escape => KeyCommand.Escape,
         Keys.Left => KeyCommand.Left,

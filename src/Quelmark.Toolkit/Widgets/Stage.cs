@@ -180,6 +180,13 @@ public sealed class Stage : Widget
         Changed();
     }
 
+    /// <summary>Scrolls the list of the topmost modal layer by whole views, forwards or backwards, for a player without a wheel.</summary>
+    public void ScrollPages(int pages)
+    {
+        if (TopLayer().Widgets.OfType<ScrollPanel>().FirstOrDefault() is { } panel)
+            panel.ScrollBy(pages * panel.Bounds.Height);
+    }
+
     private void ClearKeyFocus()
     {
         if (keyFocus is null)

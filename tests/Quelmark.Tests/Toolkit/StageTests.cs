@@ -233,6 +233,29 @@ public class StageTests
     }
 
     [Fact]
+    public void PagesScrollTheListOfTheWindowOnTopAndNotTheOneBelow()
+    {
+        ScrollPanel List(Widget parent)
+        {
+            var list = parent.Add(new ScrollPanel(new Widget { Bounds = new Rect(0, 0, 100, 1000) }) { Bounds = new Rect(0, 0, 100, 300), FollowsEnd = false });
+            return list;
+        }
+        var below = List(stage);
+        var window = stage.Add(new Panel("window") { Bounds = stage.Bounds, BlocksTaps = true });
+        var above = List(window);
+        stage.Layout();
+        var offsets = new List<float>();
+        foreach (var pages in new[] { 1, 1, 1, -1 })
+        {
+            stage.ScrollPages(pages);
+            offsets.Add(above.ScrollOffset);
+        }
+        // The content is 1000 high in a view of 300, so it ends at 700.
+        Assert.Equal([300f, 600f, 700f, 400f], offsets);
+        Assert.Equal(0f, below.ScrollOffset);
+    }
+
+    [Fact]
     public void AnyVisibleChangeAsksForARedraw()
     {
         var image = stage.Add(new Image { Bounds = new Rect(0, 0, 10, 10) });

@@ -25,6 +25,8 @@ public class KeyRoutingTests
     [Theory]
     [InlineData(Keys.Tab, KeyCommand.FocusNext)]
     [InlineData(Keys.Down, KeyCommand.FocusNext)]
+    [InlineData(Keys.PageDown, KeyCommand.PageDown)]
+    [InlineData(Keys.PageUp, KeyCommand.PageUp)]
     [InlineData(Keys.Up, KeyCommand.FocusPrevious)]
     [InlineData(Keys.Enter, KeyCommand.Enter)]
     [InlineData(Keys.Escape, KeyCommand.Escape)]
