@@ -60,6 +60,7 @@ public partial class Data : IDisposable
     /// </summary>
     public Data(string DBName, IAppServices services)
     {
+        PrepareLibrary();
         var target = services.DataFolder + "/" + DBName;
         RequireUnlocked(target);
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
@@ -77,10 +78,11 @@ public partial class Data : IDisposable
     }
 
     /// <summary>
-    /// Pays the first connection's one-time cost ahead of it: SQLite's native library is loaded. Any thread, any
-    /// number of times.
+    /// Gives Microsoft.Data.Sqlite the SQLite library it opens files with, loading it; needed before any connection.
+    /// The app calls it on a worker while its window is made, and the file's constructor calls it again for the hosts
+    /// that do not. Any thread, any number of times.
     /// </summary>
-    public static void PrepareLibrary() => SQLitePCL.Batteries_V2.Init();
+    public static void PrepareLibrary() => SQLitePCL.raw.SetProvider(new SQLitePCL.SQLite3Provider_e_sqlite3());
 
     /// <summary>Closes the connection: the app's is kept for the whole run, a scratch copy's when its work is done.</summary>
     public void Dispose()
