@@ -275,13 +275,21 @@ public sealed class BattleJournal : IDisposable
                 work();
                 return null;
             }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (Exception e) when (IsFileFault(e))
             {
                 Close();
                 return e;
             }
         }
     }
+
+    /// <summary>
+    /// A fault of the file rather than of the app: it cannot be read or written, or what it holds is not what the app
+    /// writes (a time or a report that does not parse, as after another program changed the file).
+    /// </summary>
+    private static bool IsFileFault(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException
+            or FormatException or InvalidCastException or OverflowException or JsonException;
 
     private void LogFailure(Exception failure) => log.Write("Журнал боёв не ведётся: " + failure.Message);
 

@@ -307,6 +307,39 @@ public class JournalFaultTests : IDisposable
         Assert.False(scene.Scene.WinJournal.btnNewCampaign.Interactable);
     }
 
+    /// <summary>
+    /// Another program changed what a kept battle holds into something the app never writes: a time, a campaign's
+    /// start or a report that does not parse. Opening the journal and reading the battle, as a tap on its line and an
+    /// export do, log the fault and show the notice, as a damaged file does, and the file is left as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("UPDATE battles SET time = 'вчера'", false, true)]
+    [InlineData("UPDATE campaigns SET started = 12345", true, false)]
+    [InlineData("UPDATE reports SET pieces = '[{\"Text\": 5'", false, true)]
+    [InlineData("UPDATE throws SET figures = 'не JSON'", false, true)]
+    public void AKeptBattleWhoseValuesDoNotParseIsLoggedAndLeftAsItIs(string damage, bool spoilsTheList, bool spoilsTheBattle)
+    {
+        Fight();
+        Journal.Dispose();
+        SqliteFixture.Execute(JournalPath, damage);
+        var damaged = File.ReadAllBytes(JournalPath);
+
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+        var listed = scene.Scene.WinJournal.txtEmpty.Text;
+        var read = Journal.Read(1, 1);
+        var exported = Journal.ReadCampaign(1);
+
+        Assert.Empty(scene.Errors);
+        Assert.Equal(spoilsTheList, listed == "Журнал сейчас недоступен: файл журнала не читается.");
+        Assert.Equal(spoilsTheBattle, read is null);
+        Assert.Equal(spoilsTheBattle, exported.Count == 0);
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
+        Assert.False(Journal.IsKept);
+        Journal.Dispose();
+        Assert.Equal(damaged, File.ReadAllBytes(JournalPath));
+    }
+
     [Fact]
     public void TheNoticeCoversNothingElseTheBoardCanShow()
     {
