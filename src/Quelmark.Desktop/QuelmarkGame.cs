@@ -34,6 +34,7 @@ public class QuelmarkGame : Game
     private QuelmarkScene? scene;
     private TextureCache? textures;
     private WidgetRenderer? renderer;
+    private EndSignals? signals;
     private Letterbox box;
     private (int Width, int Height) windowedSize;
     // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
@@ -136,7 +137,7 @@ public class QuelmarkGame : Game
         // Not before the first frame, which would wait for it.
         if (HasShownFrame)
             renderer!.LoadAhead(Stage, box);
-        if (App.QuitRequested || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
+        if (App.QuitRequested || signals?.IsEndRequested == true || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
             Exit();
         base.Update(gameTime);
         if (Stage.NeedsRedraw || repaintFrames > 0)
@@ -178,6 +179,7 @@ public class QuelmarkGame : Game
     protected override void UnloadContent()
     {
         SdlEventWatch.Stop();
+        signals?.Dispose();
         textures?.Dispose();
         base.UnloadContent();
     }
@@ -191,6 +193,8 @@ public class QuelmarkGame : Game
         Log.Write($"first frame: {sinceStart:0} ms");
         // Only now: the title needs no sound, and the device's opening would have delayed it.
         Sound.BeginOpening();
+        // From now on the frame loop ends on a signal; before, the start has nothing a signal could lose.
+        signals = EndSignals.Listen(Log);
     }
 
     private void FitToWindow()

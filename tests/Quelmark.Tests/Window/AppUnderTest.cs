@@ -63,21 +63,40 @@ public sealed class AppUnderTest : IDisposable
 
     public int ExitCode => process.ExitCode;
 
-    /// <summary>Waits for a line of the app's log; fails with what it logged if the line does not come.</summary>
-    public void WaitForOutput(string text, double seconds = 30)
+    /// <summary>Sends the app a signal by its name, such as TERM, as the system or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>
+    /// Waits until the app has logged the text <paramref name="times"/> times; fails with what it logged if it does not.
+    /// </summary>
+    public void WaitForOutput(string text, double seconds = 30, int times = 1)
     {
         var clock = Stopwatch.StartNew();
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        while (Occurrences(text) < times)
         {
-            if (clock.Elapsed.TotalSeconds > seconds || process.HasExited && !Output.Contains(text, StringComparison.Ordinal))
+            if (clock.Elapsed.TotalSeconds > seconds || process.HasExited && Occurrences(text) < times)
             {
                 Thread.Sleep(200);
-                if (Output.Contains(text, StringComparison.Ordinal))
+                if (Occurrences(text) >= times)
                     return;
-                Assert.Fail($"The app did not log \"{text}\" (exited: {process.HasExited}). It logged:\n{Output}");
+                Assert.Fail($"The app did not log \"{text}\" {times} times (exited: {process.HasExited}). It logged:\n{Output}");
             }
             Thread.Sleep(50);
         }
+    }
+
+    private int Occurrences(string text)
+    {
+        var output = Output;
+        var count = 0;
+        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal))
+            count++;
+        return count;
     }
 
     /// <summary>

@@ -163,4 +163,37 @@ public sealed class JournalWindowTests : IDisposable
             Quit(player, app);
         }
     }
+
+    /// <summary>
+    /// A signal to end comes while a battle's write waits for another program's lock: the app ends as a quit does,
+    /// so once the lock is let go the battle reaches the file, beside the one fought before, and the app exits cleanly.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void ABattleBeingWrittenWhenASignalEndsTheAppIsInTheJournal(string signal)
+    {
+        display.Require();
+        using var app = Start();
+        using var player = Board(app, 1280, 720);
+        Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank);
+        app.WaitForOutput(Quelmark.Battle.Game.KeptLine);
+        player.Press("Escape");
+        var main = player.Scene.Main;
+        Enter(player, main.hexes[0].btnBig, Tokens.GermanInfantry);
+        Enter(player, main.hexes[1].btnBig, Tokens.RkkaTank);
+
+        using (new ForeignLock(JournalPath))
+        {
+            player.Click(main.btnBattle);
+            app.WaitForOutput("Наземный бой", times: 2);
+            app.Signal(signal);
+            app.WaitForOutput($"SIG{signal} received: the app ends");
+        }
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Equal(2, Kept().Battles);
+        Assert.DoesNotContain("Журнал боёв не ведётся", app.Output);
+    }
 }

@@ -71,6 +71,14 @@ public sealed class WindowPlayer : IDisposable
     /// </summary>
     public void Tap(Widget widget) => TapAt(widget.ScreenBounds.Center, widget.GetType().Name);
 
+    /// <summary>Clicks the middle of a widget and goes on at once, to act while what the click began is under way.</summary>
+    public void Click(Widget widget)
+    {
+        var (x, y, _, _) = Geometry();
+        var point = ToWindow(widget.ScreenBounds.Center);
+        Xdotool("mousemove", "--sync", ((int)point.X + x).ToString(CultureInfo.InvariantCulture), ((int)point.Y + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+    }
+
     /// <summary>Clicks where the real window shows a point of the design, and waits as <see cref="Tap"/> does.</summary>
     public void TapAt(Vector2 design, string what = "a point")
     {
