@@ -5,8 +5,8 @@ using Quelmark.Toolkit.Platform;
 namespace Quelmark.Database;
 
 /// <summary>
-/// The packaged catalogue checked once at start, so that no battle is ever fought with damaged values: every column
-/// the statements name exists; every strength and glory value is a whole number the tables can read (a strength
+/// The packaged catalogue checked once at start, so that no battle is ever fought with damaged values: the file is
+/// whole as SQLite reads it; every column the statements name exists; every strength and glory value is a whole number the tables can read (a strength
 /// missing from a token that has none is no fault); every picture a token names is in the atlas. The first fault
 /// found refuses the start, naming its row.
 /// </summary>
@@ -16,6 +16,9 @@ public static class CatalogueCheck
     public const int MaxValue = 99;
 
     private const string Reinstall = " Переустановите Quelmark.";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     /// <summary>The whole-number columns of a token, and whether the token may leave the value out.</summary>
     private static readonly (Data.Tokens Column, bool MayBeEmpty)[] Numbers =
@@ -28,6 +31,39 @@ public static class CatalogueCheck
     ];
 
     public static void Run(SqliteConnection connection, ISpriteAtlas atlas)
+    {
+        try
+        {
+            RequireIntact(connection);
+            RequireRows(connection, atlas);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            throw Unreadable(e.Message, e);
+        }
+    }
+
+    /// <summary>Whether SQLite failed because the file itself is damaged, or is no database at all.</summary>
+    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>The refusal of a catalogue whose file SQLite cannot read as a database.</summary>
+    public static StartFailure Unreadable(string detail, Exception? inner = null) =>
+        Damaged("файл не читается как база данных.", detail, inner);
+
+    /// <summary>
+    /// SQLite's own check of every page and record, which finds damage where the rows read below never look: the
+    /// daisy's table, an index. The catalogue is a few pages, so it takes well under a millisecond.
+    /// </summary>
+    private static void RequireIntact(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        var verdict = command.ExecuteScalar() as string;
+        if (verdict != "ok")
+            throw Unreadable($"SQLite's check of the file found: {verdict}");
+    }
+
+    private static void RequireRows(SqliteConnection connection, ISpriteAtlas atlas)
     {
         RequireColumns<Data.Tokens>(connection, Data._.Tokens);
         RequireColumns<Data.Daisy>(connection, Data._.Daisy);
@@ -78,6 +114,6 @@ public static class CatalogueCheck
         throw Damaged($"для фишки {token} нет картинки «{shown}».", $"Token {token} names the picture {shown}, which the atlas has not.");
     }
 
-    private static StartFailure Damaged(string fault, string detail) =>
-        new("Каталог фишек Quelmark.db повреждён: " + fault + Reinstall, "The packaged catalogue is damaged: " + detail);
+    private static StartFailure Damaged(string fault, string detail, Exception? inner = null) =>
+        new("Каталог фишек Quelmark.db повреждён: " + fault + Reinstall, "The packaged catalogue is damaged: " + detail, inner);
 }

@@ -66,7 +66,14 @@ public partial class Data : IDisposable
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
         services.Log.Write("Final PATH: " + target);
         FilePath = target;
-        Con = DBConnect(target);
+        try
+        {
+            Con = DBConnect(target);
+        }
+        catch (SqliteException e) when (CatalogueCheck.IsDamage(e))
+        {
+            throw CatalogueCheck.Unreadable(e.Message, e);
+        }
         commands = new CommandCache(Con, BindVocabulary);
         isWaitShared = true;
     }
@@ -137,13 +144,21 @@ public partial class Data : IDisposable
     private static SqliteConnection DBConnect(string DatabaseName)
     {
         var connection = new SqliteConnection(ConnectionString(DatabaseName));
-        connection.Open();
-        // The file is a scratch copy replaced from the packaged one at every start, so nothing in it is worth
-        // a disk flush: without them every write costs a millisecond or more and a battle a whole frame.
-        using var scratch = connection.CreateCommand();
-        scratch.CommandText = "PRAGMA journal_mode = MEMORY; PRAGMA synchronous = OFF;";
-        scratch.ExecuteNonQuery();
-        return connection;
+        try
+        {
+            connection.Open();
+            // The file is a scratch copy replaced from the packaged one at every start, so nothing in it is worth
+            // a disk flush: without them every write costs a millisecond or more and a battle a whole frame.
+            using var scratch = connection.CreateCommand();
+            scratch.CommandText = "PRAGMA journal_mode = MEMORY; PRAGMA synchronous = OFF;";
+            scratch.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     private static string ConnectionString(string path) => ConnectionText.For(path, LockWaitSeconds);

@@ -71,6 +71,67 @@ public sealed class CatalogueCheckTests : IDisposable
         Assert.Contains("у фишки 120 ", Assert.Throws<StartFailure>(() => CatalogueCheck.Run(connection, atlas)).PlayerText);
     }
 
+    /// <summary>
+    /// The file damaged beneath its values, as a failing disk or a copy gone wrong leaves it: cut short, overwritten
+    /// with noise or at its header, or one page spoilt where no row the check reads lies (the daisy's table, the index
+    /// of the pictures' names). Opening it as the app does refuses the start as a damaged catalogue, however far the
+    /// opening gets before SQLite notices.
+    /// </summary>
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("noise")]
+    [InlineData("header")]
+    [InlineData("daisy page")]
+    [InlineData("index page")]
+    public void AFileDamagedBeneathItsValuesRefusesTheStartAsADamagedCatalogue(string damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("quelmark-damaged-catalogue-").FullName;
+        try
+        {
+            var packaged = Directory.CreateDirectory(Path.Combine(folder, "packaged")).FullName;
+            File.WriteAllBytes(Path.Combine(packaged, "Quelmark.db"), Spoilt(damage));
+            var app = new FolderAppServices(packaged, Path.Combine(folder, "data"), "test", new MemoryLog());
+
+            var failure = Assert.Throws<StartFailure>(() =>
+            {
+                using var data = new Data("Quelmark.db", app);
+                CatalogueCheck.Run(data.Con, atlas);
+            });
+
+            Assert.Equal("Каталог фишек Quelmark.db повреждён: файл не читается как база данных. Переустановите Quelmark.", failure.PlayerText);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The shipped catalogue with that damage.</summary>
+    private byte[] Spoilt(string damage)
+    {
+        var file = File.ReadAllBytes(path);
+        var pageSize = Convert.ToInt32(SqliteFixture.Scalar(path, "PRAGMA page_size"));
+        void Fill(long page, byte value) => Array.Fill(file, value, (int)(page - 1) * pageSize, pageSize);
+        switch (damage)
+        {
+            case "cut short":
+                return file[..(file.Length / 2)];
+            case "noise":
+                new Random(7).NextBytes(file);
+                break;
+            case "header":
+                Array.Clear(file, 0, 16);
+                break;
+            case "daisy page":
+                Fill((long)SqliteFixture.Scalar(path, "SELECT rootpage FROM sqlite_master WHERE name = 'Daisy'")!, 0x55);
+                break;
+            case "index page":
+                Fill((long)SqliteFixture.Scalar(path, "SELECT rootpage FROM sqlite_master WHERE type = 'index'")!, 0);
+                break;
+        }
+        return file;
+    }
+
     private List<string> Images()
     {
         using var command = connection.CreateCommand();
