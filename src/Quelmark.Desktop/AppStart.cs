@@ -58,7 +58,7 @@ public sealed class AppStart : IDisposable
             var app = new DesktopAppServices(log);
             log.Write($"Quelmark {app.Version}, data in {app.DataFolder}");
             var sound = new SoundDevice(log);
-            var atlasRead = Task.Run(() => AtlasIndex.Read(Path.Combine(app.PackagedFolder, "atlas"), log));
+            var atlasRead = Task.Run(() => ReadAtlas(Path.Combine(app.PackagedFolder, "atlas"), log));
             var fontsRead = Task.Run(() => new FontTextMeasurer(FontFiles.Read(app.PackagedFolder, FontFiles.Regular), FontFiles.Read(app.PackagedFolder, FontFiles.Bold)));
             // Meanwhile, not in the middle of the scene's build, which the window waits for.
             var databaseReady = Task.Run(Data.PrepareLibrary);
@@ -75,6 +75,18 @@ public sealed class AppStart : IDisposable
         catch (Exception e)
         {
             return new AppStart(log, e);
+        }
+    }
+
+    private static AtlasIndex ReadAtlas(string folder, DesktopLog log)
+    {
+        try
+        {
+            return AtlasIndex.Read(folder, log);
+        }
+        catch (InvalidDataException e)
+        {
+            throw StartTexts.DamagedFile(Path.Combine(folder, AtlasIndex.FileName), e);
         }
     }
 

@@ -25,6 +25,10 @@ public static class StartTexts
         new($"Файл шрифта {path} повреждён или обрезан. Переустановите Quelmark.",
             $"The font file {path} is cut short or damaged: its table directory names data beyond the end of the file.");
 
+    /// <summary>A file the app is packaged with that does not read as the build wrote it.</summary>
+    public static StartFailure DamagedFile(string path, Exception e) =>
+        new($"Файл {path} повреждён. Переустановите Quelmark.", $"The packaged file {path} is damaged: {e.Message}", e);
+
     /// <summary>The whole message: what went wrong in the app's own words, then where the detail is.</summary>
     public static string ForPlayer(Exception e, string? logPath) =>
         "Quelmark не может запуститься.\n\n" + Sentence(e) +
@@ -34,10 +38,19 @@ public static class StartTexts
     {
         StartFailure failure => failure.PlayerText,
         AggregateException { InnerExceptions.Count: 1 } aggregate => Sentence(aggregate.InnerExceptions[0]),
+        IOException io when IsDiskFull(io) =>
+            "На диске не осталось свободного места, и игра не может записать свои данные. Освободите место и запустите Quelmark снова.",
         FileNotFoundException or DirectoryNotFoundException =>
             "Не найдены файлы, которые поставляются с игрой (картинки, звуки, шрифты или каталог фишек). Переустановите Quelmark.",
         IOException or UnauthorizedAccessException or InvalidDataException =>
             "Не удалось прочитать файлы игры или записать её данные. Проверьте, что диск доступен и не заполнен.",
         _ => "Произошла внутренняя ошибка.",
     };
+
+    /// <summary>ENOSPC on Unix; ERROR_HANDLE_DISK_FULL or ERROR_DISK_FULL on Windows.</summary>
+    private static bool IsDiskFull(IOException e)
+    {
+        var code = e.HResult & 0xFFFF;
+        return OperatingSystem.IsWindows() ? code is 39 or 112 : code == 28;
+    }
 }

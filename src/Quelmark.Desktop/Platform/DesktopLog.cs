@@ -46,8 +46,8 @@ public sealed class DesktopLog : ILog, IDisposable
     /// </summary>
     public static DesktopLog StandardErrorOnly() => new(null, Console.Error);
 
-    /// <summary>The log file; null when the log keeps to standard error.</summary>
-    public string? FilePath { get; }
+    /// <summary>The log file; null when the log keeps to standard error, from the start or since the file was given up.</summary>
+    public string? FilePath { get; private set; }
 
     public void Write(string line)
     {
@@ -84,5 +84,6 @@ public sealed class DesktopLog : ILog, IDisposable
             // The writer closes its file even when the last flush fails.
         }
         file = null;
+        FilePath = null;
     }
 }

@@ -8,7 +8,8 @@ namespace Quelmark.Toolkit.Graphics;
 /// The pictures prepared when the app is built: a text table of where each lies in the texture files beside it
 /// (<see cref="TextureFile"/>), its design size and its nine-slice insets. Paged pictures are stored at
 /// <see cref="Density"/> times their design size in the first level of their page. A name asked for that the
-/// atlas lacks is logged once; nothing is drawn for it.
+/// atlas lacks is logged once; nothing is drawn for it. A table that does not read as the build writes it is
+/// refused with <see cref="InvalidDataException"/>.
 /// </summary>
 public sealed class AtlasIndex : ISpriteAtlas
 {
@@ -27,7 +28,12 @@ public sealed class AtlasIndex : ISpriteAtlas
     {
         Folder = folder;
         this.log = log;
-        this.entries = entries.ToDictionary(entry => entry.Sprite.Name, StringComparer.Ordinal);
+        this.entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+        {
+            if (!this.entries.TryAdd(entry.Sprite.Name, entry))
+                throw new InvalidDataException($"The atlas has two pictures named {entry.Sprite.Name}.");
+        }
     }
 
     /// <summary>The folder the texture files are in.</summary>
@@ -75,8 +81,9 @@ public sealed class AtlasIndex : ISpriteAtlas
         var cells = line.Split('\t');
         if (cells.Length != 14)
             throw new InvalidDataException($"An atlas line has {cells.Length} cells, not 14: {line}");
-        int Whole(int i) => int.Parse(cells[i], CultureInfo.InvariantCulture);
-        float Number(int i) => float.Parse(cells[i], CultureInfo.InvariantCulture);
+        int Whole(int i) => int.TryParse(cells[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw NotANumber(i);
+        float Number(int i) => float.TryParse(cells[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : throw NotANumber(i);
+        InvalidDataException NotANumber(int i) => new($"An atlas line has \"{cells[i]}\" where a number belongs: {line}");
         var sprite = new Sprite(cells[0], Number(7), Number(8), new Thickness(Number(9), Number(10), Number(11), Number(12)));
         return new AtlasEntry(sprite, cells[1], Whole(2) == 1, Whole(3), Whole(4), Whole(5), Whole(6), Whole(13) == 1);
     }

@@ -1,4 +1,5 @@
 using Quelmark.Desktop.Audio;
+using Quelmark.Tests.Support;
 
 namespace Quelmark.Tests.Window;
 
@@ -171,6 +172,26 @@ public sealed class StartUpTests
         {
             File.Delete(blocker);
         }
+    }
+
+    /// <summary>
+    /// The data folder lies on a disk with no byte left, so neither the log nor the catalogue's copy can be written:
+    /// the player is told that the disk is full, and pointed at no log, which holds nothing.
+    /// </summary>
+    [SkippableFact]
+    public void AFullDiskStopsTheStartSayingSoAndPointsAtNoEmptyLog()
+    {
+        display.Require();
+        using var disk = Tmpfs.Mount(256);
+        disk.FillUp();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: disk.Folder);
+        var box = app.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
+        AppUnderTest.PressKey(display.Name, box, "Return");
+
+        Assert.Equal(1, app.WaitForExit());
+        Assert.Contains("Told the player: Quelmark не может запуститься.\n\nНа диске не осталось свободного места, и игра не может записать свои данные.", app.Output);
+        Assert.DoesNotContain("Подробности записаны в журнал", app.Output);
+        Assert.DoesNotContain(FirstFrame, app.Output);
     }
 
     /// <summary>
