@@ -6,8 +6,8 @@ namespace Quelmark.Desktop.Audio;
 /// <summary>
 /// Clips from a folder: "name.wav" loaded whole as a sound effect when it first plays, "name.ogg" streamed
 /// while it plays. Lengths come from the files' headers, so they are right even when the app plays silently,
-/// and knowing them costs the start-up no decoding. A sound effect that is missing or whose header cannot be
-/// read is logged and stays silent; missing music refuses the start.
+/// and knowing them costs the start-up no decoding. A clip that is missing or whose header cannot be read is logged
+/// and stays silent: a silent track of no length, which the music's rotation passes over.
 /// </summary>
 public sealed class FolderClipLibrary : IClipLibrary
 {
@@ -21,14 +21,10 @@ public sealed class FolderClipLibrary : IClipLibrary
         this.log = log;
     }
 
-    public AudioClip Get(string name) => Cached(name, Load);
-
-    public AudioClip GetEffect(string name) => Cached(name, LoadEffect);
-
-    private AudioClip Cached(string name, Func<string, AudioClip> load)
+    public AudioClip Get(string name)
     {
         if (!clips.TryGetValue(name, out var clip))
-            clips[name] = clip = load(name);
+            clips[name] = clip = LoadOrSilence(name);
         return clip;
     }
 
@@ -44,8 +40,8 @@ public sealed class FolderClipLibrary : IClipLibrary
         throw new FileNotFoundException($"No sound \"{name}\" (.wav or .ogg) in {folder}.", Path.Combine(folder, name));
     }
 
-    /// <summary>A sound effect, or a silent clip of no length where it cannot be had.</summary>
-    private AudioClip LoadEffect(string name)
+    /// <summary>The clip, or a silent clip of no length where it cannot be had.</summary>
+    private AudioClip LoadOrSilence(string name)
     {
         try
         {
@@ -53,7 +49,7 @@ public sealed class FolderClipLibrary : IClipLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            log.Write($"The sound effect \"{name}\" cannot be had, so it stays silent: {e.Message}");
+            log.Write($"The sound \"{name}\" cannot be had, so it stays silent: {e.Message}");
             return new AudioClip(name, 0f);
         }
     }

@@ -33,12 +33,12 @@ public sealed class ManagerAudio
         musicSource.Volume = MusicVolume;
         soundSource = mixer.CreateChannel();
         soundSource2 = mixer.CreateChannel();
-        soundArt = clips.GetEffect(ClipNames.BattleArt);
-        soundBattle = clips.GetEffect(ClipNames.Battle);
-        soundBattleAvia = clips.GetEffect(ClipNames.BattleAvia);
-        soundTyper = clips.GetEffect(ClipNames.Typer);
-        soundTyperEnter = clips.GetEffect(ClipNames.TyperEnter);
-        soundTyperLong = clips.GetEffect(ClipNames.TyperLong);
+        soundArt = clips.Get(ClipNames.BattleArt);
+        soundBattle = clips.Get(ClipNames.Battle);
+        soundBattleAvia = clips.Get(ClipNames.BattleAvia);
+        soundTyper = clips.Get(ClipNames.Typer);
+        soundTyperEnter = clips.Get(ClipNames.TyperEnter);
+        soundTyperLong = clips.Get(ClipNames.TyperLong);
         loop.EveryFrame(RotateMusic);
     }
 

@@ -11,6 +11,4 @@ public sealed class TestClips : IClipLibrary
         var music = ClipNames.Music.ToList().IndexOf(name);
         return new AudioClip(name, music >= 0 ? 10f + 2f * music : 2f);
     }
-
-    public AudioClip GetEffect(string name) => Get(name);
 }

@@ -41,29 +41,24 @@ public sealed class FolderClipLibraryTests : IDisposable
         Assert.Equal(decoder.TotalTime.TotalSeconds, OggLength.Seconds(path), 3);
     }
 
-    [Fact]
-    public void AMissingTrackIsAPackagingFault()
-    {
-        var e = Assert.Throws<FileNotFoundException>(() => clips.Get("music_1"));
-
-        Assert.Contains("music_1", e.Message);
-    }
-
     [Theory]
-    [InlineData("missing", null)]
-    [InlineData("not a wave file", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
-    [InlineData("a header without samples", new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 4, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E' })]
-    public void ASoundEffectThatCannotBeHadIsLoggedOnceAndStaysSilent(string fault, byte[]? bytes)
+    [InlineData("a missing sound", "battle.wav", null)]
+    [InlineData("not a wave file", "battle.wav", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
+    [InlineData("a header without samples", "battle.wav", new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 4, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E' })]
+    [InlineData("a missing track", "music_1.ogg", null)]
+    [InlineData("not an Ogg file", "music_1.ogg", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
+    public void AClipThatCannotBeHadIsLoggedOnceAndStaysSilent(string fault, string file, byte[]? bytes)
     {
         if (bytes is not null)
-            File.WriteAllBytes(Path.Combine(folder, "battle.wav"), bytes);
+            File.WriteAllBytes(Path.Combine(folder, file), bytes);
+        var name = Path.GetFileNameWithoutExtension(file);
 
-        var clip = clips.GetEffect("battle");
+        var clip = clips.Get(name);
 
-        Assert.Same(clip, clips.GetEffect("battle"));
+        Assert.Same(clip, clips.Get(name));
         Assert.Null(clip.Samples);
         Assert.Equal(0f, clip.Length);
-        Assert.True(log.Lines.Count(l => l.StartsWith("The sound effect \"battle\" cannot be had, so it stays silent", StringComparison.Ordinal)) == 1, fault);
+        Assert.True(log.Lines.Count(l => l.StartsWith($"The sound \"{name}\" cannot be had, so it stays silent", StringComparison.Ordinal)) == 1, fault);
     }
 
     [Fact]
