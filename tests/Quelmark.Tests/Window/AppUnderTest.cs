@@ -249,9 +249,20 @@ public sealed class AppUnderTest : IDisposable
             output.AppendLine(line);
     }
 
-    /// <summary>The desktop app as the solution built it, in the configuration these tests were built in.</summary>
     /// <summary>The folder the desktop app is built into, with its packaged files.</summary>
     public static string BuiltAppFolder => Path.GetDirectoryName(AppPath())!;
+
+    /// <summary>Copies the built app with its packaged files into the folder, for a test to damage and start.</summary>
+    public static void CopyBuiltApp(string folder)
+    {
+        var built = BuiltAppFolder;
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 
     private static string AppPath()
     {

@@ -25,7 +25,7 @@ public sealed class DamagedPicturesTests : IDisposable
     public void AMissingAndATruncatedPictureFileAreEachLoggedOnceAndTheAppGoesOn()
     {
         display.Require();
-        CopyApp();
+        AppUnderTest.CopyBuiltApp(folder);
         var atlas = Path.Combine(folder, "atlas");
         File.Delete(Path.Combine(atlas, "title.tex"));
         var pages = Directory.EnumerateFiles(atlas, "scene_*.tex").Order().ToList();
@@ -57,7 +57,7 @@ public sealed class DamagedPicturesTests : IDisposable
     public void ATitleWhosePixelsFailToInflateIsLoggedOnceAndTheAppGoesOn()
     {
         display.Require();
-        CopyApp();
+        AppUnderTest.CopyBuiltApp(folder);
         SpoilPixels(Path.Combine(folder, "atlas", "title.tex"));
 
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
@@ -88,16 +88,5 @@ public sealed class DamagedPicturesTests : IDisposable
             position += length;
         }
         File.WriteAllBytes(path, bytes);
-    }
-
-    private void CopyApp()
-    {
-        var built = AppUnderTest.BuiltAppFolder;
-        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(folder, Path.GetRelativePath(built, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
     }
 }
