@@ -169,12 +169,12 @@ public sealed class BattleJournal : IDisposable
         return battles.Count == 0 ? null : battles[0].Record;
     }, null);
 
-    /// <summary>Every battle of a campaign with its number, oldest first: what an export writes.</summary>
-    public IReadOnlyList<(int Number, BattleRecord Record)> ReadCampaign(int campaign) => Guard(() =>
+    /// <summary>Every battle of a campaign with its number, oldest first: what an export writes; null when the file cannot be read.</summary>
+    public IReadOnlyList<(int Number, BattleRecord Record)>? ReadCampaign(int campaign) => Guard<IReadOnlyList<(int Number, BattleRecord Record)>?>(() =>
     {
         using var transaction = Connection.BeginTransaction();
         return ReadBattles(transaction, "b.campaign = $c", ("$c", campaign));
-    }, []);
+    }, null);
 
     /// <summary>Ends the current campaign, which stays in the file, and begins a new one with no battles.</summary>
     public bool StartCampaign() => Write(() =>

@@ -159,9 +159,15 @@ public sealed class WindowJournal : WindowFade
         if (shown is null)
             return;
         var campaign = shown.Campaign.Id;
+        // An earlier export is left as it is rather than written over by a campaign the file would not give whole.
+        if (game.Journal.ReadCampaign(campaign) is not { } battles)
+        {
+            txtExport.Text = Palette.PanelRed + "Кампания не записана: файл журнала не читается.</color>";
+            return;
+        }
         try
         {
-            var (csv, markdown) = JournalExport.Write(game.Journal.ReadCampaign(campaign), campaign, kit.App.DataFolder);
+            var (csv, markdown) = JournalExport.Write(battles, campaign, kit.App.DataFolder);
             txtExport.Text = "Кампания записана в файлы:\n" + csv + "\n" + markdown;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -333,11 +333,37 @@ public class JournalFaultTests : IDisposable
         Assert.Empty(scene.Errors);
         Assert.Equal(spoilsTheList, listed == "Журнал сейчас недоступен: файл журнала не читается.");
         Assert.Equal(spoilsTheBattle, read is null);
-        Assert.Equal(spoilsTheBattle, exported.Count == 0);
+        Assert.Equal(spoilsTheBattle, exported is null);
         Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
         Assert.False(Journal.IsKept);
         Journal.Dispose();
         Assert.Equal(damaged, File.ReadAllBytes(JournalPath));
+    }
+
+    /// <summary>
+    /// The window is open on a campaign whose reports the file then does not give whole: an export is refused in the
+    /// window, and the files of the export made before are left as they were rather than written over.
+    /// </summary>
+    [Fact]
+    public void AnExportOfACampaignTheFileDoesNotGiveWholeLeavesTheEarlierExportAsItWas()
+    {
+        Fight();
+        var window = scene.Scene.WinJournal;
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+        scene.Tap(window.btnExport);
+        var exported = Directory.GetFiles(scene.App.DataFolder, "journal-campaign-1.*").ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Equal(2, exported.Count);
+
+        Journal.Dispose();
+        SqliteFixture.Execute(JournalPath, "UPDATE reports SET pieces = 'не JSON'");
+        scene.Tap(window.btnExport);
+        scene.StepUntilIdle();
+
+        Assert.Equal(Palette.PanelRed + "Кампания не записана: файл журнала не читается.</color>", window.txtExport.Text);
+        foreach (var (file, bytes) in exported)
+            Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Empty(scene.Errors);
     }
 
     [Fact]
