@@ -195,6 +195,14 @@ public class QuelmarkGame : Game
         Sound.BeginOpening();
         // From now on the frame loop ends on a signal; before, the start has nothing a signal could lose.
         signals = EndSignals.Listen(Log);
+        DisplayLoss.Watch(OnDisplayLost);
+    }
+
+    /// <summary>The X display is gone, and Xlib ends the process once this returns: the journal's writes under way reach the file first.</summary>
+    private void OnDisplayLost()
+    {
+        Log.Write("The X display went away: the app ends.");
+        Scene.Dispose();
     }
 
     private void FitToWindow()

@@ -25,15 +25,16 @@ public sealed class JournalWindowTests : IDisposable
 
     private string JournalPath => Path.Combine(home, "Quelmark", BattleJournal.FileName);
 
-    private AppUnderTest Start() => new(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" },
-        dataHomeOverride: home);
+    /// <summary>The app on the tests' display, or on another one.</summary>
+    private AppUnderTest Start(string? on = null) => new(on ?? display.Name,
+        new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" }, dataHomeOverride: home);
 
     /// <summary>The app's window at that size, past the title screen.</summary>
-    private WindowPlayer Board(AppUnderTest app, int width, int height)
+    private WindowPlayer Board(AppUnderTest app, int width, int height, string? on = null)
     {
-        var window = app.WaitForWindow(display.Name, "Quelmark");
+        var window = app.WaitForWindow(on ?? display.Name, "Quelmark");
         app.WaitForOutput("First frame shown");
-        var player = new WindowPlayer(display.Name, window);
+        var player = new WindowPlayer(on ?? display.Name, window);
         player.PlaceAt(width, height);
         player.Tap(player.Scene.Intro.Root);
         return player;
@@ -177,23 +178,52 @@ public sealed class JournalWindowTests : IDisposable
         display.Require();
         using var app = Start();
         using var player = Board(app, 1280, 720);
+
+        EndWhileASecondBattleIsWritten(app, player, () => app.Signal(signal), $"SIG{signal} received: the app ends");
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Equal(2, Kept().Battles);
+        Assert.DoesNotContain("Журнал боёв не ведётся", app.Output);
+    }
+
+    /// <summary>
+    /// The X server goes away while a battle's write waits for another program's lock: before Xlib ends the process,
+    /// the app logs why it ends and lets the write finish, so once the lock is let go the battle is in the file.
+    /// </summary>
+    [SkippableFact]
+    public void ABattleBeingWrittenWhenTheDisplayGoesAwayIsInTheJournal()
+    {
+        display.Require();
+        using var own = XDisplay.Private();
+        own.Require();
+        using var app = Start(own.Name);
+        using var player = Board(app, 1280, 720, own.Name);
+
+        EndWhileASecondBattleIsWritten(app, player, own.Dispose, "The X display went away: the app ends.");
+
+        app.WaitForExit();
+        Assert.Equal(2, Kept().Battles);
+        Assert.DoesNotContain("Журнал боёв не ведётся", app.Output);
+    }
+
+    /// <summary>
+    /// Fights a battle, then a second one whose write waits for another program's lock on the journal; ends the app
+    /// while it waits, and lets go of the lock once the app has logged that it ends.
+    /// </summary>
+    private void EndWhileASecondBattleIsWritten(AppUnderTest app, WindowPlayer player, Action end, string endLine)
+    {
         Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank);
         app.WaitForOutput(Quelmark.Battle.Game.KeptLine);
         player.Press("Escape");
         var main = player.Scene.Main;
         Enter(player, main.hexes[0].btnBig, Tokens.GermanInfantry);
         Enter(player, main.hexes[1].btnBig, Tokens.RkkaTank);
-
         using (new ForeignLock(JournalPath))
         {
             player.Click(main.btnBattle);
             app.WaitForOutput("Наземный бой", times: 2);
-            app.Signal(signal);
-            app.WaitForOutput($"SIG{signal} received: the app ends");
+            end();
+            app.WaitForOutput(endLine);
         }
-
-        Assert.Equal(0, app.WaitForExit());
-        Assert.Equal(2, Kept().Battles);
-        Assert.DoesNotContain("Журнал боёв не ведётся", app.Output);
     }
 }

@@ -10,13 +10,17 @@ public sealed class XDisplay : IDisposable
 {
     private static readonly string[] Tools = ["xdotool", "xwininfo", "import"];
 
-    private readonly Process? xvfb;
+    private Process? xvfb;
 
-    public XDisplay()
+    public XDisplay() : this(ownServer: false)
+    {
+    }
+
+    private XDisplay(bool ownServer)
     {
         var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(existing))
+        if (ownServer || string.IsNullOrEmpty(existing))
         {
             if (FindOnPath("Xvfb") is null)
                 missing.Add("Xvfb");
@@ -37,6 +41,9 @@ public sealed class XDisplay : IDisposable
     /// <summary>Why window tests cannot run here, or null.</summary>
     public string? Unavailable { get; }
 
+    /// <summary>An Xvfb of the test's own whatever DISPLAY says, for a test that ends the server under the app.</summary>
+    public static XDisplay Private() => new(ownServer: true);
+
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Fails under CI and skips elsewhere when no display can be had.</summary>
@@ -49,10 +56,12 @@ public sealed class XDisplay : IDisposable
         Skip.If(true, Unavailable);
     }
 
+    /// <summary>Ends the display's own server, as when an X session ends under the programs on it.</summary>
     public void Dispose()
     {
         if (xvfb is not null)
             Stop(xvfb);
+        xvfb = null;
     }
 
     public static string? FindOnPath(string tool) =>
