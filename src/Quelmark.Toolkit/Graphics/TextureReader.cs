@@ -4,10 +4,20 @@ namespace Quelmark.Toolkit.Graphics;
 
 /// <summary>
 /// An open texture file (see <see cref="TextureFile"/>): the sizes of its levels, read from its header, and each
-/// level's pixels inflated as a stream, so that a reader can take them a band of rows at a time.
+/// level's pixels inflated as a stream, so that a reader can take them a band of rows at a time. A header that claims
+/// more than the file can hold is refused before anything is allocated for it.
 /// </summary>
 public sealed class TextureReader : IDisposable
 {
+    /// <summary>The widest side any graphics card takes; the pictures of the build are at most 1920 wide.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>A level's width, height and compressed length.</summary>
+    private const int LevelHeaderBytes = 12;
+
+    /// <summary>The most that deflate makes of one compressed byte (258 repeated bytes in under two bits).</summary>
+    private const long MaxInflation = 1032;
+
     private readonly FileStream file;
     private readonly long[] offsets;
 
@@ -36,13 +46,16 @@ public sealed class TextureReader : IDisposable
             var count = reader.ReadInt32();
             if (count < 1)
                 throw new InvalidDataException($"{path} holds no level.");
+            if (count > (file.Length - file.Position) / LevelHeaderBytes)
+                throw new InvalidDataException($"{path} claims {count} levels, more than it has room for.");
             var levels = new (int, int)[count];
             var offsets = new long[count];
             for (var i = 0; i < count; i++)
             {
                 var (width, height, length) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                if (width < 1 || height < 1 || length < 0 || file.Position + length > file.Length)
-                    throw new InvalidDataException($"{path} is cut short or damaged at its level {i}.");
+                if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || length < 0 || file.Position + length > file.Length
+                    || (long)width * height * 4 > length * MaxInflation)
+                    throw new InvalidDataException($"{path} is cut short or damaged at its level {i} ({width}x{height} from {length} bytes).");
                 (levels[i], offsets[i]) = ((width, height), file.Position);
                 file.Seek(length, SeekOrigin.Current);
             }

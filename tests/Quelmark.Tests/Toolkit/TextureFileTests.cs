@@ -49,6 +49,28 @@ public sealed class TextureFileTests : IDisposable
         Assert.True(failure is IOException or InvalidDataException, $"{failure?.GetType().Name}: {failure?.Message}");
     }
 
+    /// <summary>
+    /// A header damaged into claims no file could hold (more levels than it has room for, a side wider than any
+    /// texture, more pixels than its compressed bytes inflate to) is refused as it is read, before anything is
+    /// allocated for what it claims.
+    /// </summary>
+    [Theory]
+    [InlineData("levels", int.MaxValue)]
+    [InlineData("width", 0x10000000)]
+    [InlineData("width", 16385)]
+    [InlineData("height", 0)]
+    [InlineData("width", 16384)]
+    public void AHeaderClaimingWhatTheFileCannotHoldIsRefused(string field, int value)
+    {
+        TextureFile.Write(path, false, [Level(8, 4, 1)]);
+        var bytes = File.ReadAllBytes(path);
+        var at = TextureFile.Magic.Length + 1 + field switch { "levels" => 0, "width" => 4, _ => 8 };
+        BitConverter.TryWriteBytes(bytes.AsSpan(at), value);
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Throws<InvalidDataException>(() => TextureFile.Sizes(path));
+    }
+
     [Fact]
     public void AMipChainIsNotReadAsSizes()
     {

@@ -73,6 +73,46 @@ public sealed class DamagedPicturesTests : IDisposable
         Assert.DoesNotContain("Error:", app.Output);
     }
 
+    /// <summary>
+    /// The title's header claims, at every stored size, a width no texture has and whose pixels overflow a count of
+    /// bytes: the file is refused as it is read, logged once, and the app shows its first frame and goes on to the
+    /// board without an error.
+    /// </summary>
+    [SkippableFact]
+    public void ATitleWhoseHeaderClaimsAnImpossibleSizeIsLoggedOnceAndTheAppGoesOn()
+    {
+        display.Require();
+        AppUnderTest.CopyBuiltApp(folder);
+        ClaimWidth(Path.Combine(folder, "atlas", "title.tex"), 0x10000000);
+
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        var title = AppUnderTest.CaptureStill(display.Name, window, "impossible-title");
+        AppUnderTest.Click(display.Name, window, 640, 360);
+        var board = AppUnderTest.CaptureChanged(display.Name, window, title, "impossible-title-board", 1);
+
+        Assert.Single(app.Output.Split('\n'), line => line.Contains("\"title.tex\" cannot be loaded", StringComparison.Ordinal));
+        Assert.True(board.DistinctColours() > 50, "the board is drawn");
+        Assert.False(app.HasExited, app.Output);
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
+    /// <summary>Writes that width into the header of every level, leaving the rest of the file as it was.</summary>
+    private static void ClaimWidth(string path, int width)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var position = TextureFile.Magic.Length + 1;
+        var count = BitConverter.ToInt32(bytes, position);
+        position += 4;
+        for (var level = 0; level < count; level++)
+        {
+            BitConverter.TryWriteBytes(bytes.AsSpan(position), width);
+            position += 12 + BitConverter.ToInt32(bytes, position + 8);
+        }
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>Overwrites the middle of every level's compressed pixels with zeros, leaving the file's header and lengths as they were.</summary>
     private static void SpoilPixels(string path)
     {
