@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quelmark.Desktop;
+using Quelmark.Desktop.Platform;
 
 namespace Quelmark.Bench;
 
@@ -11,12 +12,13 @@ namespace Quelmark.Bench;
 /// </summary>
 public static class FrameCostRun
 {
-    public const string Argument = "frames";
+    public const string Argument = "frame-cost";
     public const string LinePrefix = "frame cost\t";
     public const int FramesPerScene = 300;
 
     public static int Run()
     {
+        NativeHeap.SetThresholds();
         using var start = AppStart.Begin();
         using var game = new TimedGame(start, BusyScenes.All, FramesPerScene);
         game.Run();

@@ -5,9 +5,9 @@ namespace Quelmark.Bench;
 /// publishes the programs and runs every measurement; the frame-cost measurement runs in a child process,
 /// this program as published, so that its window gets the bench's display, and so does the scripted run. With
 /// "startup" it measures only the start-up (free and pinned to one core), with "memory" only the resident memory on the
-/// board, with "chances" only the chances on a full daisy, with "run" only the scripted run, with "journal" only the
-/// opening of a long campaign's journal, with "battle" only the battle resolution, for a quick look at a change to one
-/// of them.
+/// board, with "chances" only the chances on a full daisy, with "frames" only the frame cost on the busiest scenes, with
+/// "run" only the scripted run, with "journal" only the opening of a long campaign's journal, with "battle" only the
+/// battle resolution, for a quick look at a change to one of them.
 /// </summary>
 internal static class Program
 {
@@ -24,6 +24,7 @@ internal static class Program
                 [StartupOnly] => MeasureStartup(),
                 [MemoryOnly] => MeasureMemory(),
                 [ChancesOnly] => [.. ChancesBench.Measure()],
+                [FramesOnly] => MeasureFrames(),
                 [ScriptedOnly] => MeasureScripted(),
                 [JournalOnly] => [JournalBench.Measure()],
                 [BattleOnly] => [BattleBench.Measure()],
@@ -41,6 +42,7 @@ internal static class Program
     private const string StartupOnly = "startup";
     private const string MemoryOnly = "memory";
     private const string ChancesOnly = "chances";
+    private const string FramesOnly = "frames";
     private const string ScriptedOnly = "run";
     private const string JournalOnly = "journal";
     private const string BattleOnly = "battle";
@@ -58,6 +60,13 @@ internal static class Program
         using var display = XDisplay.Open();
         Progress($"Display {display.Name}; publishing the app and the bare window");
         return [RestBench.MeasureMemory(ReleaseOutputs.BuildWindows(), display)];
+    }
+
+    private static List<ResultRow> MeasureFrames()
+    {
+        using var display = XDisplay.Open();
+        Progress($"Display {display.Name}; publishing the app, the bare window and the bench");
+        return [.. FrameCostBench.Measure(ReleaseOutputs.Build().Bench, display)];
     }
 
     private static List<ResultRow> MeasureScripted()

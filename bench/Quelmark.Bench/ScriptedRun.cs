@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quelmark.Desktop;
+using Quelmark.Desktop.Platform;
 
 namespace Quelmark.Bench;
 
@@ -17,6 +18,7 @@ public static class ScriptedRun
 
     public static int Run()
     {
+        NativeHeap.SetThresholds();
         using var start = AppStart.Begin();
         using var game = new ScriptedGame(start, ScriptedSteps.All);
         game.Run();

@@ -8,7 +8,7 @@ internal static class Program
     [STAThread]
     private static int Main()
     {
-        NativeHeap.KeepLargeBlocksApart();
+        NativeHeap.SetThresholds();
         var dataFolder = DesktopAppServices.DefaultDataFolder();
         InstanceLock? instance;
         try

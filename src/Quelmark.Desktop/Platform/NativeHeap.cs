@@ -3,21 +3,30 @@ using System.Runtime.InteropServices;
 namespace Quelmark.Desktop.Platform;
 
 /// <summary>
-/// The C library's heap on Linux, where a software renderer keeps textures in the process. By default glibc
-/// raises its threshold for serving a block from its own memory map each time such a block is freed, so after
-/// the first large texture is let go later ones come from the shared heap and their memory stays with the
-/// process when they are freed. A fixed threshold keeps every large block in a map of its own, handed back to
-/// the system the moment it is freed: the textures of a window made large and small again do not stay.
+/// The C library's heap on Linux, where a software renderer keeps textures and each frame's work in the process.
+/// glibc adjusts its thresholds as blocks come and go unless they are set; both are set, and each has its reason:
+/// <list type="bullet">
+/// <item>Every block of 1 MiB or more gets a memory map of its own, handed back to the system the moment it is
+/// freed, so the textures of a window made large and small again do not stay with the process.</item>
+/// <item>Up to 8 MiB of free memory stays at the heap's top. Mesa's software renderer takes a block of 64 KiB from
+/// the heap for about every draw call of a frame and frees them once the frame is drawn; at glibc's default of
+/// 128 KiB the heap's top went back to the system after every frame, and every frame faulted its blocks in afresh,
+/// 16 page faults a draw call.</item>
+/// </list>
 /// </summary>
 public static partial class NativeHeap
 {
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
     private const int LargeBlockBytes = 1 << 20;
+    private const int KeptFreeBytes = 8 << 20;
 
-    public static void KeepLargeBlocksApart()
+    public static void SetThresholds()
     {
-        if (OperatingSystem.IsLinux())
-            _ = mallopt(MmapThreshold, LargeBlockBytes);
+        if (!OperatingSystem.IsLinux())
+            return;
+        _ = mallopt(MmapThreshold, LargeBlockBytes);
+        _ = mallopt(TrimThreshold, KeptFreeBytes);
     }
 
     [LibraryImport("libc")]
