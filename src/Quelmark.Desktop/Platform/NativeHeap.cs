@@ -11,7 +11,8 @@ namespace Quelmark.Desktop.Platform;
 /// <item>Up to 8 MiB of free memory stays at the heap's top. Mesa's software renderer takes a block of 64 KiB from
 /// the heap for about every draw call of a frame and frees them once the frame is drawn; at glibc's default of
 /// 128 KiB the heap's top went back to the system after every frame, and every frame faulted its blocks in afresh,
-/// 16 page faults a draw call.</item>
+/// 16 page faults a draw call. The busiest frame, the board with the keypad over it, takes 3.5 MiB (4.4 MiB at
+/// 3840×2160).</item>
 /// </list>
 /// </summary>
 public static partial class NativeHeap
