@@ -22,6 +22,7 @@ public sealed class WidgetRenderer
     private const float PressedShade = 0.75f;
     private const float FocusBorder = 4f;
     private static readonly Rgba FocusColor = Rgba.FromBytes(0x2b, 0x6c, 0xd4);
+    private const float KeyRingInner = 3f;
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -96,7 +97,7 @@ public sealed class WidgetRenderer
             DrawChildren(widget, bounds, alpha);
         // Over what the button holds, so its pictures do not hide the ring.
         if (widget == keyFocused)
-            DrawBorder(bounds, FocusBorder, FocusColor, alpha);
+            DrawKeyRing(bounds, alpha);
     }
 
     private void DrawChildren(Widget widget, Rect bounds, float alpha)
@@ -290,6 +291,17 @@ public sealed class WidgetRenderer
             return;
         }
         DrawSprite(button.Background, bounds, button.Tint, alpha);
+    }
+
+    /// <summary>
+    /// The entry field's blue focus ring with a white line inside it, so that it stands out on the dark windows as
+    /// well as on the light board.
+    /// </summary>
+    private void DrawKeyRing(Rect bounds, float alpha)
+    {
+        DrawBorder(bounds, FocusBorder, FocusColor, alpha);
+        DrawBorder(new Rect(bounds.X + FocusBorder, bounds.Y + FocusBorder, bounds.Width - 2 * FocusBorder, bounds.Height - 2 * FocusBorder),
+            KeyRingInner, Rgba.White, alpha);
     }
 
     /// <summary>The alpha of what lies on a button: faded with it while it is disabled and has no picture of its own for that.</summary>
