@@ -221,7 +221,12 @@ public class QuelmarkGame : Game
     private void DeliverInput()
     {
         while (SdlEventWatch.TryTakePointer(out var e))
+        {
+            // A click on the window is meant for it, and the keys that follow too.
+            if (e.Action == PointerAction.Down)
+                Sdl.TakeKeyboardFocus(Window.Handle);
             PointerRouting.Deliver(Stage, box, e);
+        }
         while (keys.TryDequeue(out var key))
             Run(key.Command, key.Character);
     }

@@ -31,6 +31,16 @@ public static partial class Sdl
             throw StartTexts.NoScreen($"no screen to show the window on (SDL could open only its \"{driver}\" video driver; is DISPLAY or WAYLAND_DISPLAY set?)");
     }
 
+    /// <summary>
+    /// Gives the window the keyboard if it lacks it. Without a window manager, as under a bare X server, nothing
+    /// gives it back to a window shown again after it was hidden, and the keys would reach no one.
+    /// </summary>
+    public static void TakeKeyboardFocus(IntPtr window)
+    {
+        if (SDL_GetKeyboardFocus() != window)
+            SDL_SetWindowInputFocus(window);
+    }
+
     /// <summary>Shows an error box; false when no box can be shown, as on a machine without a display.</summary>
     public static bool ShowError(string title, string message)
     {
@@ -63,6 +73,12 @@ public static partial class Sdl
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetCurrentVideoDriver();
+
+    [LibraryImport(Library)]
+    private static partial IntPtr SDL_GetKeyboardFocus();
+
+    [LibraryImport(Library)]
+    private static partial int SDL_SetWindowInputFocus(IntPtr window);
 
     [LibraryImport(Library)]
     private static unsafe partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);

@@ -65,6 +65,26 @@ public sealed class TypingTests
         Assert.DoesNotContain("Error:", app.Output);
     }
 
+    [SkippableFact]
+    public void AWindowHiddenAndShownAgainTakesTheKeysOnceItIsClicked()
+    {
+        display.Require();
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "120" });
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        using var player = new WindowPlayer(display.Name, window);
+        player.PlaceAt(1280, 720);
+        player.Tap(player.Scene.Intro.Root);
+
+        // Without a window manager nothing gives the keyboard back to a window shown again.
+        player.HideAndShow();
+        player.Tap(player.Scene.Main.hexes[0].btnBig);
+        player.Type(Tokens.GermanInfantry.ToString());
+        player.Press("Return");
+        app.WaitForOutput("сброс кнопок артподдержки");
+        Assert.DoesNotContain("Error:", app.Output);
+    }
+
     /// <summary>The blue of the ring around what the keyboard picked, as the entry field's focus has it.</summary>
     private static bool IsFocusBlue(int r, int g, int b) => b > 170 && b > r + 100 && b > g + 60;
 

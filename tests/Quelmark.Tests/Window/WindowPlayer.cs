@@ -65,6 +65,19 @@ public sealed class WindowPlayer : IDisposable
         }
     }
 
+    /// <summary>Hides the window and shows it again, as minimising and restoring it does, and waits until it is viewable.</summary>
+    public void HideAndShow()
+    {
+        Xdotool("windowunmap", "--sync", window);
+        Xdotool("windowmap", "--sync", window);
+        var clock = Stopwatch.StartNew();
+        while (!IsOpen())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 10, "The window did not come back.");
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>
     /// Clicks the middle of a widget of the twin where the real window shows it, and waits until the window shows
     /// what the tap did and has settled, or has closed.
