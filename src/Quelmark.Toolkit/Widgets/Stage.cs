@@ -121,9 +121,17 @@ public sealed class Stage : Widget
             field.IsFocused = true;
     }
 
-    /// <summary>Typing goes to the entry field; it also lets go of a button picked by the keyboard, so Enter confirms the entry.</summary>
+    /// <summary>
+    /// Typing goes to the entry field; it also lets go of a button picked by the keyboard, so Enter confirms the entry.
+    /// A space presses the picked button instead, as Enter does.
+    /// </summary>
     public void TypeCharacter(char c)
     {
+        if (c == ' ' && KeyFocused is { } picked)
+        {
+            Guard(picked.PerformClick);
+            return;
+        }
         ClearKeyFocus();
         if (Focused is { } field)
             Guard(() => field.Type(c));

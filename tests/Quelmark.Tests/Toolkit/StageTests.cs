@@ -197,6 +197,27 @@ public class StageTests
         Assert.Null(stage.KeyFocused);
     }
 
+    [Fact]
+    public void ASpacePressesThePickedButtonAndIsTypedWhenNoneIsPicked()
+    {
+        AddButton(stage, "key", new Rect(0, 0, 10, 10));
+        var field = stage.Add(new TextField { Bounds = new Rect(0, 100, 100, 20) });
+        stage.Focus(field);
+        var reached = new List<char>();
+        field.ValueChanged += text => reached.Add(text[^1]);
+        field.Refused += reached.Add;
+
+        stage.MoveKeyFocus(backwards: false);
+        stage.TypeCharacter(' ');
+        stage.TypeCharacter(' ');
+        Assert.Equal(["key", "key"], clicks);
+        Assert.Empty(reached);
+        stage.Tap(new Vector2(500, 500));
+        stage.TypeCharacter(' ');
+        Assert.Equal([' '], reached);
+        Assert.Equal(["key", "key"], clicks);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]
