@@ -62,7 +62,7 @@ public sealed class WindowJournal : WindowFade
         kit.Label(Body, new Rect(ListBounds.X, 130, ListBounds.Width, 44), "Бои кампании, последние сверху: коснитесь боя, чтобы прочитать донесение",
             26f, Palette.ButtonText, bold: true, name: "lblBattles");
         battleRows = new BattleRows(kit, ListBounds.Width, ListBounds.Height,
-            (first, last) => shown is null ? [] : game.Journal.Lines(shown.Campaign.Id, first, last), OnClickBattle);
+            LinesInView, OnClickBattle);
         scrBattles = Body.Add(new ScrollPanel(battleRows, "scrBattles") { Bounds = ListBounds, FollowsEnd = false });
         barBattles = Body.Add(new ScrollBar(kit, scrBattles, new Rect(ListBounds.Right + 10, ListBounds.Y, 10, ListBounds.Height),
             Palette.ButtonText.WithAlpha(0.5f), "barBattles"));
@@ -111,11 +111,22 @@ public sealed class WindowJournal : WindowFade
         txtGloryGermany.Text = line.GloryGermany.ToString();
         chartRKKA.Show(summary.DiceRKKA);
         chartGermany.Show(summary.DiceGermany);
+        txtEmpty.Text = line.Battles == 0 ? "В этой кампании боёв ещё не было." : "";
         battleRows.Fill(line.Battles);
         scrBattles.PerformLayout(kit.Stage.TextMeasurer);
         scrBattles.ScrollToStart();
-        txtEmpty.Text = line.Battles == 0 ? "В этой кампании боёв ещё не было." : "";
         txtEarlier.Text = Whereabouts(summary);
+    }
+
+    /// <summary>The lines of the battles in view; none where the campaign counts battles means the file did not give them, and the list says so.</summary>
+    private IReadOnlyList<BattleLine> LinesInView(int first, int last)
+    {
+        if (shown is null)
+            return [];
+        var lines = game.Journal.Lines(shown.Campaign.Id, first, last);
+        if (lines.Count == 0 && first <= last)
+            txtEmpty.Text = Unavailable;
+        return lines;
     }
 
     private void ShowUnavailable()

@@ -313,7 +313,7 @@ public class JournalFaultTests : IDisposable
     /// export do, log the fault and show the notice, as a damaged file does, and the file is left as it is.
     /// </summary>
     [Theory]
-    [InlineData("UPDATE battles SET time = 'вчера'", false, true)]
+    [InlineData("UPDATE battles SET time = 'вчера'", true, true)]
     [InlineData("UPDATE campaigns SET started = 12345", true, false)]
     [InlineData("UPDATE reports SET pieces = '[{\"Text\": 5'", false, true)]
     [InlineData("UPDATE throws SET figures = 'не JSON'", false, true)]
