@@ -45,10 +45,10 @@ public sealed class DesktopLogTests : IDisposable
     [SkippableFact]
     public void ADiskThatFillsUpAfterTheStartCostsTheFileButNeitherALineOnStandardErrorNorTheApp()
     {
-        using var disk = TinyDisk.Mount(64);
+        using var disk = Tmpfs.Mount(64);
         var log = new DesktopLog(disk.Folder, standardError);
         log.Write("before the disk is full");
-        disk.Fill();
+        disk.FillUp();
 
         var lines = Enumerable.Range(0, 500).Select(i => $"line {i} " + new string('ж', 100)).ToList();
         foreach (var line in lines)
