@@ -59,18 +59,7 @@ public sealed class DamagedPicturesTests : IDisposable
         display.Require();
         AppUnderTest.CopyBuiltApp(folder);
         SpoilPixels(Path.Combine(folder, "atlas", "title.tex"));
-
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        var title = AppUnderTest.CaptureStill(display.Name, window, "spoilt-title");
-        AppUnderTest.Click(display.Name, window, 640, 360);
-        var board = AppUnderTest.CaptureChanged(display.Name, window, title, "spoilt-title-board", 1);
-
-        Assert.Single(app.Output.Split('\n'), line => line.Contains("\"title.tex\" cannot be loaded", StringComparison.Ordinal));
-        Assert.True(board.DistinctColours() > 50, "the board is drawn");
-        Assert.False(app.HasExited, app.Output);
-        Assert.DoesNotContain("Error:", app.Output);
+        AssertTheTitleIsLoggedOnceAndTheBoardShows("spoilt");
     }
 
     /// <summary>
@@ -84,18 +73,7 @@ public sealed class DamagedPicturesTests : IDisposable
         display.Require();
         AppUnderTest.CopyBuiltApp(folder);
         ClaimWidth(Path.Combine(folder, "atlas", "title.tex"), 0x10000000);
-
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        var title = AppUnderTest.CaptureStill(display.Name, window, "impossible-title");
-        AppUnderTest.Click(display.Name, window, 640, 360);
-        var board = AppUnderTest.CaptureChanged(display.Name, window, title, "impossible-title-board", 1);
-
-        Assert.Single(app.Output.Split('\n'), line => line.Contains("\"title.tex\" cannot be loaded", StringComparison.Ordinal));
-        Assert.True(board.DistinctColours() > 50, "the board is drawn");
-        Assert.False(app.HasExited, app.Output);
-        Assert.DoesNotContain("Error:", app.Output);
+        AssertTheTitleIsLoggedOnceAndTheBoardShows("impossible");
     }
 
     /// <summary>Writes that width into the header of every level, leaving the rest of the file as it was.</summary>
@@ -111,6 +89,22 @@ public sealed class DamagedPicturesTests : IDisposable
             position += 12 + BitConverter.ToInt32(bytes, position + 8);
         }
         File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>Starts the copied app, taps the title away, and finds the damaged title logged once and the board drawn without an error.</summary>
+    private void AssertTheTitleIsLoggedOnceAndTheBoardShows(string shot)
+    {
+        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
+        var window = app.WaitForWindow(display.Name, "Quelmark");
+        app.WaitForOutput("First frame shown");
+        var title = AppUnderTest.CaptureStill(display.Name, window, $"{shot}-title");
+        AppUnderTest.Click(display.Name, window, 640, 360);
+        var board = AppUnderTest.CaptureChanged(display.Name, window, title, $"{shot}-title-board", 1);
+
+        Assert.Single(app.Output.Split('\n'), line => line.Contains("\"title.tex\" cannot be loaded", StringComparison.Ordinal));
+        Assert.True(board.DistinctColours() > 50, "the board is drawn");
+        Assert.False(app.HasExited, app.Output);
+        Assert.DoesNotContain("Error:", app.Output);
     }
 
     /// <summary>Overwrites the middle of every level's compressed pixels with zeros, leaving the file's header and lengths as they were.</summary>
