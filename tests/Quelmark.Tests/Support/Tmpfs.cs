@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quelmark.Tests.Window;
+using Quelmark.Tests.RealWindow;
 
 namespace Quelmark.Tests.Support;
 

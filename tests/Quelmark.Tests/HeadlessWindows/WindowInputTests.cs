@@ -3,7 +3,7 @@ using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 using Quelmark.Windows;
 
-namespace Quelmark.Tests.Windows;
+namespace Quelmark.Tests.HeadlessWindows;
 
 public class WindowInputTests : IDisposable
 {

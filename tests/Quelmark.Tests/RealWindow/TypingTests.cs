@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quelmark.Tests.Board;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Keys typed on the real keyboard into the real app's window: into the number pad, and to pick and press buttons.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,4 +1,4 @@
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// The real app started from a copy of its folder with one packaged file damaged for real: what it cannot start

@@ -1,4 +1,4 @@
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// The running app makes no reflection invoke stubs: dynamic methods that the runtime compiles for members set or

@@ -1,7 +1,7 @@
 using Quelmark.Tests.Support;
 using Quelmark.Windows;
 
-namespace Quelmark.Tests.Windows;
+namespace Quelmark.Tests.HeadlessWindows;
 
 public class ScrollBarTests : IDisposable
 {

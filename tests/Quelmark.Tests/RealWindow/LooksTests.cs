@@ -3,7 +3,7 @@ using Quelmark.Tests.Board;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Widgets;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// What players misread, looked at in the real window at its smallest common size: a half-strength counter of

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// An X display for window tests: the one in DISPLAY if set, else a private Xvfb started for the run.

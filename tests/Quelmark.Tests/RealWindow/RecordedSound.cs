@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>The samples of a wave file that OpenAL Soft's wave-writer device recorded, as floats from -1 to 1.</summary>
 public sealed class RecordedSound

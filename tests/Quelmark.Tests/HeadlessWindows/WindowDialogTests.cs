@@ -1,7 +1,7 @@
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 
-namespace Quelmark.Tests.Windows;
+namespace Quelmark.Tests.HeadlessWindows;
 
 public class WindowDialogTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// Plays the real app's window with real X input, as a person at the mouse and keyboard would. Where a widget

@@ -4,7 +4,7 @@ using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Windows;
 
-namespace Quelmark.Tests.Windows;
+namespace Quelmark.Tests.HeadlessWindows;
 
 public class WindowFadeTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Quelmark.Desktop.Audio;
 using Quelmark.Tests.Support;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>The real app in a real window: the title screen, then the board, with and without sound.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,4 +1,4 @@
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Two real copies of the app started on one data folder, and a copy killed outright.</summary>
 [Collection(WindowCollection.Name)]

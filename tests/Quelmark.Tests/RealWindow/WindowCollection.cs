@@ -1,4 +1,4 @@
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Window tests share one display and run one after another.</summary>
 [CollectionDefinition(Name)]

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>A captured picture of a window, with the measures that tell a drawn frame from a blank one.</summary>
 public sealed class Screenshot

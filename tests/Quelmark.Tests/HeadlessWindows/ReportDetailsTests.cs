@@ -3,7 +3,7 @@ using Quelmark.Tests.Support;
 using static Quelmark.Tests.Database.Placement;
 using static Quelmark.Tests.Support.DaisyFixture;
 
-namespace Quelmark.Tests.Windows;
+namespace Quelmark.Tests.HeadlessWindows;
 
 /// <summary>The report's details: each phase's figures under its heading, shown and hidden by the player's toggle.</summary>
 public class ReportDetailsTests : IDisposable

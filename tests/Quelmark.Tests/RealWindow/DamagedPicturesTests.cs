@@ -1,6 +1,6 @@
 using Quelmark.Toolkit.Graphics;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>The real app started from a copy of its folder whose pictures are missing or damaged.</summary>
 [Collection(WindowCollection.Name)]

@@ -3,7 +3,7 @@ using Quelmark.Tests.Board;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Widgets;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// A battle played in the real app's window with real clicks and key presses: from the title screen through a

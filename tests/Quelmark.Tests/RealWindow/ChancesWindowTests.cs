@@ -1,7 +1,7 @@
 using Quelmark.Tests.Board;
 using Quelmark.Toolkit.Widgets;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// The chances on the real window's board, set up with real clicks and keys: the panel is drawn where the board

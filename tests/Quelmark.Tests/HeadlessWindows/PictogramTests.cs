@@ -4,7 +4,7 @@ using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Widgets;
 using Quelmark.Windows;
 
-namespace Quelmark.Tests.Windows;
+namespace Quelmark.Tests.HeadlessWindows;
 
 public class PictogramTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 using Quelmark.Windows;
 
-namespace Quelmark.Tests.Window;
+namespace Quelmark.Tests.RealWindow;
 
 /// <summary>
 /// The journal in the real app across restarts: battles fought in one run are in the journal window of the next,
