@@ -6,8 +6,8 @@ using Quelmark.Toolkit.Widgets;
 using Color = Microsoft.Xna.Framework.Color;
 using Matrix = Microsoft.Xna.Framework.Matrix;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using Vector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Quelmark.Desktop.Graphics;
 
@@ -255,12 +255,7 @@ public sealed class WidgetRenderer
             return false;
         var bounds = widget.Bounds with { X = parentOrigin.X + widget.Bounds.X, Y = parentOrigin.Y + widget.Bounds.Y };
         var covers = bounds.X <= area.X && bounds.Y <= area.Y && bounds.Right >= area.Right && bounds.Bottom >= area.Bottom;
-        if (covers && widget switch
-            {
-                Panel panel => panel.Fill.A >= 1f || panel.Background is { } background && panel.BackgroundTint.A >= 1f && textures.IsOpaque(background),
-                Image image => image.Sprite is { } sprite && image.Tint.A >= 1f && textures.IsOpaque(sprite),
-                _ => false,
-            })
+        if (covers && IsOpaque(widget))
             return true;
         if (widget is ScrollPanel)
             return false;
@@ -270,6 +265,14 @@ public sealed class WidgetRenderer
                 return true;
         return false;
     }
+
+    /// <summary>Whether the widget's own fill or picture is opaque over all its bounds.</summary>
+    private bool IsOpaque(Widget widget) => widget switch
+    {
+        Panel panel => panel.Fill.A >= 1f || panel.Background is { } background && panel.BackgroundTint.A >= 1f && textures.IsOpaque(background),
+        Image image => image.Sprite is { } sprite && image.Tint.A >= 1f && textures.IsOpaque(sprite),
+        _ => false,
+    };
 
     /// <summary>Draws the button's background for its state.</summary>
     private void DrawButton(Button button, Rect bounds, float alpha)

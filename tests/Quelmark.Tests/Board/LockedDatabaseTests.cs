@@ -88,8 +88,8 @@ public sealed class LockedDatabaseTests : IDisposable
         TimeSpan waited;
         using (new ForeignLock(db.WritablePath))
         {
-                waited = Timed(() => failure = Assert.Throws<StartFailure>(() => db.Reopen()));
-            }
+            waited = Timed(() => failure = Assert.Throws<StartFailure>(() => db.Reopen()));
+        }
 
         Assert.InRange(waited.TotalSeconds, 0.9, 1.6);
         Assert.Contains(db.WritablePath, failure!.PlayerText);

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Quelmark.Common;
 using Quelmark.Battle;
+using Quelmark.Common;
 using Quelmark.Database;
 using Quelmark.Toolkit.Platform;
 

@@ -80,7 +80,7 @@ public static class AreaScaler
 
         public float[] Total { get; } = new float[length];
 
-            public void CopyTo(Span<byte> target)
+        public void CopyTo(Span<byte> target)
         {
             for (var x = 0; x < Total.Length; x++)
                 target[x] = (byte)Math.Clamp((int)(Total[x] + 0.5f), 0, 255);

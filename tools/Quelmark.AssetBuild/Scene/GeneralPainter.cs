@@ -1,6 +1,6 @@
-using SkiaSharp;
 using Quelmark.AssetBuild.Tokens;
 using Quelmark.Scene;
+using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;
 

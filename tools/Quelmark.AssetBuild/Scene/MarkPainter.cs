@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Quelmark.Scene;
+using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;
 

@@ -1,7 +1,7 @@
-using SkiaSharp;
 using Quelmark.AssetBuild.Tokens;
 using Quelmark.Board;
 using Quelmark.Scene;
+using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;
 

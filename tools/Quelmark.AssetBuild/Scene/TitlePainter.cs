@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Quelmark.AssetBuild.Tokens;
+using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;
 

@@ -10,7 +10,12 @@ public readonly record struct Chord(int Root, bool Minor, bool Seventh)
         var rootLength = symbol.Length > 1 && (symbol[1] == '#' || symbol[1] == 'b') ? 2 : 1;
         var root = symbol[..rootLength] switch
         {
-            "Db" => 1, "D#" => 3, "Gb" => 6, "G#" => 8, "A#" => 10, var name => Array.IndexOf(Names, name),
+            "Db" => 1,
+            "D#" => 3,
+            "Gb" => 6,
+            "G#" => 8,
+            "A#" => 10,
+            var name => Array.IndexOf(Names, name),
         };
         if (root < 0)
             throw new FormatException($"not a chord: '{symbol}'");
