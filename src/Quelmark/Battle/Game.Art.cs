@@ -59,7 +59,7 @@ public partial class Game
         if (stateAfter != TokenState.Empty)
             return;
         AwardGlory(side, token);
-        report.Append(string.Format("\nИгрок {0} зарабатывает " + Palette.ReportRed + "{1} {2}</color> славы.",
-            Aggressor == Side.RKKA ? "РККА" : "вермахта", star, ScoreWord(star)));
+        report.Append(string.Format("\nИгрок {0} зарабатывает " + Palette.ReportRed + "{1}</color> славы.",
+            Aggressor == Side.RKKA ? "РККА" : "вермахта", GetScore(star)));
     }
 }

@@ -189,15 +189,8 @@ public partial class Game
         Aggressor = Defender == Side.Germany ? Side.RKKA : Side.Germany;
     }
 
-    /// <summary>The glory count with its Russian noun: 1 очко, 2 очка, every other number очков.</summary>
-    internal static string GetScore(int score) => string.Format("{0} {1}", score, ScoreWord(score));
-
-    internal static string ScoreWord(int score) => score switch
-    {
-        1 => "очко",
-        2 => "очка",
-        _ => "очков",
-    };
+    /// <summary>The glory count with its Russian noun: 1 и 21 очко, 2 и 22 очка, 5, 11 и 25 очков.</summary>
+    internal static string GetScore(int score) => CountedNoun.Point.Count(score);
 
     public List<TokensInfo> GetAllTokensInfo() => Data.GetAllTokensInfo();
 

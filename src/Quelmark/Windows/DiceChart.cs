@@ -1,3 +1,4 @@
+using Quelmark.Common;
 using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
@@ -58,6 +59,6 @@ public sealed class DiceChart : Widget
         }
         lblStats.Text = tally.Count == 0
             ? "бросков ещё не было"
-            : $"бросков: {tally.Count}, среднее {JournalWords.Decimal(tally.Mean)} (у честного кубика {JournalWords.Decimal(DiceTally.FairMean)})";
+            : $"{CountedNoun.Throw.Count(tally.Count)}, среднее {JournalWords.Decimal(tally.Mean)} (у честного кубика {JournalWords.Decimal(DiceTally.FairMean)})";
     }
 }

@@ -1,4 +1,5 @@
 using Quelmark.Battle;
+using Quelmark.Common;
 using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
@@ -146,7 +147,7 @@ public sealed class WindowJournal : WindowFade
     private static string Whereabouts(CampaignSummary summary) => summary switch
     {
         { IsCurrent: false } => "Новые бои пишутся в нынешнюю кампанию, к ней ведёт кнопка › или стрелка вправо.",
-        { EarlierCount: > 0 } => $"Прежних кампаний: {summary.EarlierCount}. Листайте их кнопками ‹ › или стрелками клавиатуры.",
+        { EarlierCount: > 0 } => $"В журнале ещё {CountedNoun.EarlierCampaign.Count(summary.EarlierCount)}. Листайте их кнопками ‹ › или стрелками клавиатуры.",
         _ => "",
     };
 

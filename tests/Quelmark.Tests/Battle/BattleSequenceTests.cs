@@ -49,7 +49,7 @@ public class BattleSequenceTests : IDisposable
             "\nАтаковавшие фишки ",
             "grid[201 Strong, 202 Half]",
             "получают возможность перемещения в любой соседний свободный гекс.",
-            "\nИгрок вермахта зарабатывает\n<color=#a33b3b>4 очков</color> славы.",
+            "\nИгрок вермахта зарабатывает\n<color=#a33b3b>4 очка</color> славы.",
         ], FightAndRead());
         Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
         Assert.Empty(scene.Slots());

@@ -163,6 +163,6 @@ public class BombBattleTests : IDisposable
         Assert.DoesNotContain(Header, report);
         Assert.Equal("\n<color=#a33b3b>Наземный бой:</color>", report[5]);
         Assert.Equal(2, scene.Dice.Drawn);
-        Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#a33b3b>3 очков</color> славы.", report[^1]);
+        Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#a33b3b>3 очка</color> славы.", report[^1]);
     }
 }

@@ -6,13 +6,15 @@ namespace Quelmark.Tests.Battle;
 
 public class GameStateTests
 {
+    /// <summary>The glory line takes the same word as every other count; 3, 4, 21 and 22 are where the old rule went wrong.</summary>
     [Theory]
     [InlineData(1, "1 очко")]
     [InlineData(2, "2 очка")]
+    [InlineData(3, "3 очка")]
+    [InlineData(4, "4 очка")]
     [InlineData(0, "0 очков")]
-    [InlineData(3, "3 очков")]
-    [InlineData(4, "4 очков")]
-    [InlineData(21, "21 очков")]
+    [InlineData(21, "21 очко")]
+    [InlineData(22, "22 очка")]
     public void ScoreTakesItsRussianNoun(int score, string text) => Assert.Equal(text, Game.GetScore(score));
 
     [Fact]

@@ -94,7 +94,7 @@ public class WindowJournalTests : IDisposable
 
         Assert.Equal(["0", "1", "0", "0", "0", "1"], Window.chartGermany.lblCounts.Select(l => l.Text));
         Assert.Equal(["0", "0", "0", "0", "0", "1"], Window.chartRKKA.lblCounts.Select(l => l.Text));
-        Assert.Equal("бросков: 2, среднее 4,00 (у честного кубика 3,50)", Window.chartGermany.lblStats.Text);
+        Assert.Equal("2 броска, среднее 4,00 (у честного кубика 3,50)", Window.chartGermany.lblStats.Text);
         var bars = Window.chartGermany.imgBars;
         Assert.Equal(bars[1].Bounds.Height, bars[5].Bounds.Height);
         Assert.True(bars[5].Bounds.Height > 50);
@@ -132,7 +132,7 @@ public class WindowJournalTests : IDisposable
         Assert.Equal(isYes ? [] : [1], ShownNumbers());
         Assert.Equal(old with { Ended = isYes ? now.Started : null }, scene.Game.Journal.Summary(old.Id)!.Campaign);
         Assert.StartsWith($"Нынешняя кампания № {now.Id}, начата ", Window.lblTitle.Text, StringComparison.Ordinal);
-        Assert.Equal(isYes, Window.txtEarlier.Text.StartsWith("Прежних кампаний: 1.", StringComparison.Ordinal));
+        Assert.Equal(isYes, Window.txtEarlier.Text.StartsWith("В журнале ещё 1 прежняя кампания.", StringComparison.Ordinal));
         Assert.Equal(isYes, Window.btnEarlier.Interactable);
         Assert.False(Window.btnLater.Interactable);
         Assert.NotNull(scene.Game.Journal.Read(old.Id, 1));
@@ -245,7 +245,7 @@ public class WindowJournalTests : IDisposable
         Assert.StartsWith("Нынешняя кампания", Window.lblTitle.Text, StringComparison.Ordinal);
         Assert.Equal([1], ShownNumbers());
         Assert.Equal(["0", "1", "0", "0", "0", "0"], Counts(Window.chartGermany));
-        Assert.Equal("Прежних кампаний: 1. Листайте их кнопками ‹ › или стрелками клавиатуры.", Window.txtEarlier.Text);
+        Assert.Equal("В журнале ещё 1 прежняя кампания. Листайте их кнопками ‹ › или стрелками клавиатуры.", Window.txtEarlier.Text);
     }
 
     [Fact]
@@ -299,7 +299,7 @@ public class WindowJournalTests : IDisposable
         OpenByTheBoardButton();
         var last = journal.Summary()!.Campaign.Id;
         AssertOneLineEach();
-        Assert.Equal("Прежних кампаний: 29. Листайте их кнопками ‹ › или стрелками клавиатуры.", Window.txtEarlier.Text);
+        Assert.Equal("В журнале ещё 29 прежних кампаний. Листайте их кнопками ‹ › или стрелками клавиатуры.", Window.txtEarlier.Text);
 
         for (var id = last - 1; id >= last - 29; id--)
         {
