@@ -21,6 +21,9 @@ public class Button : Widget
 
     public event Action? Click;
 
+    /// <summary>A tap or a key reached the button while it was not interactable: for a window that says why not.</summary>
+    public event Action? Refused;
+
     public bool Interactable
     {
         get => interactable;
@@ -63,10 +66,12 @@ public class Button : Widget
     public override bool HitTest(Vector2 point) =>
         HitTester?.IsHit(point) ?? base.HitTest(point);
 
-    /// <summary>Runs the click handlers as a tap would, if the button is interactable.</summary>
+    /// <summary>Runs the click handlers as a tap would, if the button is interactable; the refusal handlers otherwise.</summary>
     public void PerformClick()
     {
         if (interactable)
             Click?.Invoke();
+        else
+            Refused?.Invoke();
     }
 }

@@ -13,7 +13,7 @@ namespace Quelmark.Windows;
 /// half force. The caller's validator judges every complete entry; OK hands the result to the caller's
 /// follow-up. The system keyboard types into the same entry field and goes through the same change handler.
 /// A key the entry cannot take, a fourth digit or a character that is no digit, changes nothing in the entry
-/// and says why in red for a moment.
+/// and says why in red for a moment; so does OK, tapped or pressed with Enter, on an entry of fewer than three digits.
 /// </summary>
 public sealed class WindowInput : WindowFade
 {
@@ -21,6 +21,7 @@ public sealed class WindowInput : WindowFade
     private const float RefusalSeconds = 2f;
     private const string TooLong = "Номер фишки — три цифры.";
     private const string NotADigit = "Номер фишки набирается только цифрами.";
+    private const string TooShort = "Номер фишки — три цифры: наберите все три.";
 
     internal readonly TextField inputField;
     internal readonly Label lblCaption;
@@ -78,6 +79,7 @@ public sealed class WindowInput : WindowFade
         btnCancel.Shortcut = Key.Escape;
 
         btnOk.Click += Done;
+        btnOk.Refused += OnOkRefused;
         btnCancel.Click += Close;
         btnFort.Click += OnClickFort;
         btnTown.Click += OnClickTown;
@@ -150,13 +152,22 @@ public sealed class WindowInput : WindowFade
             game.Audio.PlaySoundEvent(SoundEvents.Button);
     }
 
+    private void OnInputFieldRefused(char c) => Refuse(IsEntryDigit(c) ? TooLong : NotADigit);
+
+    /// <summary>An entry the validator refused says why in its caption already; a short one is told here.</summary>
+    private void OnOkRefused()
+    {
+        if (inputField.Text.Length < EntryLength)
+            Refuse(TooShort);
+    }
+
     /// <summary>Says in red why the key changed nothing, over the caption, which comes back after a moment.</summary>
-    private void OnInputFieldRefused(char c)
+    private void Refuse(string why)
     {
         if (refusal is not { IsFinished: false })
             captionUnderRefusal = lblCaption.Text;
         refusal?.Stop();
-        lblCaption.Text = Palette.PanelRed + (IsEntryDigit(c) ? TooLong : NotADigit) + "</color>";
+        lblCaption.Text = Palette.PanelRed + why + "</color>";
         refusal = StartSequence(RestoreCaption());
     }
 

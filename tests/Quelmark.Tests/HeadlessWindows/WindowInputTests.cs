@@ -127,6 +127,31 @@ public class WindowInputTests : IDisposable
         Assert.Empty(scene.Errors);
     }
 
+    private const string TooShort = "<color=#ff8a80>Номер фишки — три цифры: наберите все три.</color>";
+
+    /// <summary>Enter or OK on a short entry is refused aloud as a fourth digit is; on a refused entry its own reason stays.</summary>
+    [Theory]
+    [InlineData("12", true, TooShort, "")]
+    [InlineData("12", false, TooShort, "")]
+    [InlineData("", true, TooShort, "Введите 3-значный номер фишки.")]
+    [InlineData("925", true, "<color=#ff8a80>" + Refusal + "</color>", "<color=#ff8a80>" + Refusal + "</color>")]
+    public void TwoDigitsAndEnterSayWhyNothingHappens(string keys, bool isEnter, string refusal, string covered)
+    {
+        Open();
+        Keys(keys);
+        if (isEnter)
+            scene.Stage.PressKey(Key.Enter);
+        else
+            scene.Tap(window.btnOk);
+        Assert.Equal(refusal, window.lblCaption.Text);
+        Assert.Equal(keys, window.inputField.Text);
+        scene.StepSeconds(2.1f);
+        Assert.Equal(covered, window.lblCaption.Text);
+        Assert.True(window.IsShown);
+        Assert.Empty(delivered);
+        Assert.Empty(scene.Errors);
+    }
+
     [Fact]
     public void AChangeOfTheEntryEndsTheRefusalAndItsCaptionStays()
     {
