@@ -6,6 +6,7 @@ using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Input;
 using Quelmark.Desktop.Platform;
 using Quelmark.Scene;
+using Quelmark.Settings;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Widgets;
@@ -36,7 +37,8 @@ public class QuelmarkGame : Game
     private WidgetRenderer? renderer;
     private EndSignals? signals;
     private Letterbox box;
-    private (int Width, int Height) windowedSize;
+    // Where the window stood out of full screen, kept while it fills the screen.
+    private WindowPlace? windowedPlace;
     // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
@@ -98,6 +100,8 @@ public class QuelmarkGame : Game
     {
         start = starting.GetAwaiter().GetResult();
         scene = start.SceneBuild.GetAwaiter().GetResult();
+        PlaceAsSettingsSay(Scene.Settings.Current);
+        Exiting += (_, _) => KeepWindowSettings();
         SdlEventWatch.Start();
         Window.TextInput += (_, e) => Queue(KeyRouting.FromCharacter(e.Character), e.Character);
         Window.KeyDown += (_, e) => Queue(KeyRouting.FromKey(e.Key, IsShiftDown()));
@@ -284,21 +288,74 @@ public class QuelmarkGame : Game
         return keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
     }
 
-    /// <summary>Full screen on the desktop's own mode; back in a window, the window has its former size.</summary>
+    /// <summary>Full screen on the desktop's own mode; back in a window, the window has its former size and place.</summary>
     private void ToggleFullScreen()
     {
         if (graphics.IsFullScreen)
-        {
-            graphics.PreferredBackBufferWidth = windowedSize.Width;
-            graphics.PreferredBackBufferHeight = windowedSize.Height;
-        }
+            LeaveFullScreen();
         else
-        {
-            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
-        }
-        graphics.IsFullScreen = !graphics.IsFullScreen;
-        graphics.ApplyChanges();
+            EnterFullScreen();
         repaintFrames = RepaintFrames;
+        KeepWindowSettings();
+    }
+
+    private void EnterFullScreen()
+    {
+        windowedPlace = PlaceNow();
+        graphics.IsFullScreen = true;
+        graphics.ApplyChanges();
+    }
+
+    private void LeaveFullScreen()
+    {
+        graphics.IsFullScreen = false;
+        if (windowedPlace is { } place)
+        {
+            graphics.PreferredBackBufferWidth = place.Width;
+            graphics.PreferredBackBufferHeight = place.Height;
+        }
+        graphics.ApplyChanges();
+        if (windowedPlace is { } back)
+            Window.Position = new Point(back.X, back.Y);
+    }
+
+    /// <summary>
+    /// Before the window is first shown: the size and place it had when the last run closed, fitted to the screen
+    /// there is now, and full screen if it was.
+    /// </summary>
+    private void PlaceAsSettingsSay(AppSettings settings)
+    {
+        if (settings.Window is { } kept)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            var place = WindowPlacement.Fit(kept, display.Width, display.Height);
+            graphics.PreferredBackBufferWidth = place.Width;
+            graphics.PreferredBackBufferHeight = place.Height;
+            graphics.ApplyChanges();
+            Window.Position = new Point(place.X, place.Y);
+            windowedPlace = place;
+        }
+        if (settings.FullScreen)
+            EnterFullScreen();
+        Log.Write($"Window placed as the settings say: {PlaceNow()}, full screen {graphics.IsFullScreen}");
+    }
+
+    /// <summary>
+    /// The window as it is now, for the next start; in full screen, the place it will come back to. A window that
+    /// draws nothing, as when minimised, leaves the place kept before.
+    /// </summary>
+    private void KeepWindowSettings()
+    {
+        var place = graphics.IsFullScreen ? windowedPlace : PlaceNow();
+        if (place is { Width: <= 0 } or { Height: <= 0 })
+            place = Scene.Settings.Current.Window;
+        Scene.Settings.Change(Scene.Settings.Current with { Window = place, FullScreen = graphics.IsFullScreen });
+    }
+
+    private WindowPlace PlaceNow()
+    {
+        var client = Window.ClientBounds;
+        return new WindowPlace(client.X, client.Y, client.Width, client.Height);
     }
 
     private void LogError(Exception e)

@@ -6,7 +6,8 @@ namespace Quelmark.Desktop.Audio;
 
 /// <summary>
 /// One channel's real output: a sound effect instance for a wave clip, a stream for an Ogg clip. Before the sound
-/// device opens it keeps the clip it was last asked to play, paused or not, and starts it when the device opens.
+/// device opens it keeps the clip it was last asked to play, paused or not, and starts it when the device opens, or,
+/// if it was paused, when it is resumed.
 /// A sound that fails to start is logged and skipped, so the handler that played it goes on.
 /// </summary>
 public sealed class SoundVoice : IAudioVoice
@@ -40,8 +41,17 @@ public sealed class SoundVoice : IAudioVoice
     {
         effect?.Resume();
         stream?.Resume();
-        if (waiting is { } clip)
+        if (waiting is not { } clip)
+            return;
+        if (isDeviceOpen)
+        {
+            waiting = null;
+            StartLogged(clip.Clip, clip.Loop, clip.Volume);
+        }
+        else
+        {
             waiting = clip with { IsPaused = false };
+        }
     }
 
     public void Stop()
@@ -53,16 +63,17 @@ public sealed class SoundVoice : IAudioVoice
         stream = null;
     }
 
-    /// <summary>The device is open: the clip that waited for it starts, from its beginning.</summary>
+    /// <summary>
+    /// The device is open: the clip that waited for it starts, from its beginning. A paused one waits on for its
+    /// resumption, since one started and paused at once lets its first samples be heard.
+    /// </summary>
     internal void OnDeviceOpen()
     {
         isDeviceOpen = true;
-        if (waiting is not { } clip)
+        if (waiting is not { IsPaused: false } clip)
             return;
         waiting = null;
         StartLogged(clip.Clip, clip.Loop, clip.Volume);
-        if (clip.IsPaused)
-            Pause();
     }
 
     private void StartLogged(AudioClip clip, bool loop, float volume)

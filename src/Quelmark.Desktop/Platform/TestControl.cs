@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quelmark.Desktop.Platform;
 
 /// <summary>
-/// What window tests may ask of the host through the environment; the app itself has no settings.
+/// What window tests may ask of the host through the environment; the player's settings are in the settings file.
 /// QUELMARK_EXIT_AFTER: quit by itself after that many seconds of frame time.
 /// </summary>
 public sealed record TestControl(float? ExitAfter)

@@ -241,10 +241,19 @@ public sealed partial class ScreenMain
         return notice;
     }
 
+    /// <summary>Music on or off as the settings say, the button's icon with it; nothing is written.</summary>
+    public void SetMusic(bool isOn)
+    {
+        if (game.Audio.SoundActive != isOn)
+            game.Audio.SoundActive = isOn;
+        imgSound.Sprite = kit.Sprite(isOn ? SpriteNames.IconSoundOn : SpriteNames.IconSoundOff);
+    }
+
+    /// <summary>The next start plays the music or not as this tap leaves it.</summary>
     private void OnClickSoundButton()
     {
-        game.Audio.SoundActive = !game.Audio.SoundActive;
-        imgSound.Sprite = kit.Sprite(game.Audio.SoundActive ? SpriteNames.IconSoundOn : SpriteNames.IconSoundOff);
+        SetMusic(!game.Audio.SoundActive);
+        kit.Settings.Change(kit.Settings.Current with { Music = game.Audio.SoundActive });
     }
 
     private void OnClickQuitButton() => game.WinDialog.Open("<align=center>\nПокинуть игру?\n ", true, app.Quit);

@@ -1,6 +1,7 @@
 using Quelmark.Audio;
 using Quelmark.Battle;
 using Quelmark.Board;
+using Quelmark.Settings;
 using Quelmark.Toolkit.Audio;
 using Quelmark.Toolkit.Timing;
 using Quelmark.Toolkit.Widgets;
@@ -22,7 +23,8 @@ public sealed class QuelmarkScene : IDisposable
         var log = services.App.Log;
         Stage = new Stage(DesignWidth, DesignHeight, log) { TextMeasurer = services.TextMeasurer };
         Loop = new FrameLoop(Stage, log);
-        var kit = Kit = new SceneKit(Stage, Loop, services);
+        Settings = new SettingsFile(services.App.DataFolder, log);
+        var kit = Kit = new SceneKit(Stage, Loop, services, Settings);
         var mixer = new AudioMixer(Loop, services.AudioOutput);
 
         Game = new Game(kit);
@@ -44,6 +46,9 @@ public sealed class QuelmarkScene : IDisposable
     }
 
     public Stage Stage { get; }
+
+    /// <summary>What the last run left: the board starts the music by it, the host places its window by it.</summary>
+    public SettingsFile Settings { get; }
 
     /// <summary>Ends what the scene leaves running past its last frame: the journal's writes.</summary>
     public void Dispose() => Game.CloseJournal();
@@ -76,12 +81,13 @@ public sealed class QuelmarkScene : IDisposable
 
     public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinJournal, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
 
-    /// <summary>Runs once before the first frame: windows hide, the music starts, the game resets.</summary>
+    /// <summary>Runs once before the first frame: windows hide, the music starts, the game resets, the music stops if it was off.</summary>
     public void Start()
     {
         foreach (var window in Windows)
             window.HideAtStart();
         Game.Start();
+        Main.SetMusic(Settings.Current.Music);
         Stage.Layout();
     }
 }

@@ -1,3 +1,4 @@
+using Quelmark.Settings;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Text;
@@ -8,12 +9,13 @@ namespace Quelmark.Scene;
 
 /// <summary>
 /// What every screen and window needs while it builds its widgets: the stage, the frame loop,
-/// the atlas and the app services, and helpers that give widgets the scene's common look.
+/// the atlas, the app services and the settings, and helpers that give widgets the scene's common look.
 /// </summary>
 public sealed class SceneKit
 {
-    public SceneKit(Stage stage, FrameLoop loop, SceneServices services)
+    public SceneKit(Stage stage, FrameLoop loop, SceneServices services, SettingsFile settings)
     {
+        Settings = settings;
         Stage = stage;
         Loop = loop;
         Services = services;
@@ -24,6 +26,8 @@ public sealed class SceneKit
     public FrameLoop Loop { get; }
 
     public SceneServices Services { get; }
+
+    public SettingsFile Settings { get; }
 
     public Scheduler Scheduler => Loop.Scheduler;
 

@@ -53,14 +53,15 @@ public sealed class WindowPlayer : IDisposable
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Moves the window to the screen's corner at that size and waits until it has it.</summary>
-    public void PlaceAt(int width, int height)
+    /// <summary>Moves the window to that place on the screen, its upper left corner unless told, at that size, and waits until it has them.</summary>
+    public void PlaceAt(int width, int height, int x = 0, int y = 0)
     {
-        Xdotool("windowmove", window, "0", "0", "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+        Xdotool("windowmove", window, Text(x), Text(y), "windowsize", window, Text(width), Text(height));
         var clock = Stopwatch.StartNew();
-        while (Geometry() is var g && (g.Width, g.Height) != (width, height))
+        while (Geometry() != (x, y, width, height))
         {
-            Assert.True(clock.Elapsed.TotalSeconds < 10, $"The window did not take the size {width}x{height}.");
+            Assert.True(clock.Elapsed.TotalSeconds < 10, $"The window did not take the size {width}x{height} at ({x}, {y}).");
             Thread.Sleep(100);
         }
     }
