@@ -15,7 +15,7 @@ namespace Quelmark.Journal;
 /// cannot be read or written (a full disk, a read-only folder, a file locked or damaged) is left as it is: the failure
 /// is logged, <see cref="IsKept"/> turns false, and the next use tries the file again.
 /// </summary>
-public sealed class BattleJournal : IDisposable
+public sealed partial class BattleJournal : IDisposable
 {
     public const string FileName = "journal.db";
 
@@ -117,6 +117,7 @@ public sealed class BattleJournal : IDisposable
         }
         Execute(transaction, "INSERT INTO reports VALUES ($b, $pieces)",
             ("$b", battle), ("$pieces", JsonSerializer.Serialize(record.Report.ToList(), JournalJson.Default.ListReportPiece)));
+        InsertStandings(transaction, campaign, battle, record);
         transaction.Commit();
     }
 
@@ -134,7 +135,7 @@ public sealed class BattleJournal : IDisposable
         var germany = new DiceTally();
         var command = Command(transaction, """
             SELECT t.side, t.die, COUNT(*) FROM battles b JOIN throws t ON t.battle = b.id
-            WHERE b.campaign = $c GROUP BY t.side, t.die
+            WHERE b.campaign = $c AND b.cancelled = 0 GROUP BY t.side, t.die
             """, ("$c", campaign.Id));
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -150,14 +151,15 @@ public sealed class BattleJournal : IDisposable
     public IReadOnlyList<BattleLine> Lines(int campaign, int first, int last) => Guard(() =>
     {
         var command = Command(null, """
-            SELECT number, time, kind, attacker, attackers, target, outcome, glory_rkka, glory_germany FROM battles
+            SELECT number, time, kind, attacker, attackers, target, outcome, glory_rkka, glory_germany, cancelled FROM battles
             WHERE campaign = $c AND number BETWEEN $first AND $last ORDER BY number DESC
             """, ("$c", campaign), ("$first", first), ("$last", last));
         using var reader = command.ExecuteReader();
         var lines = new List<BattleLine>();
         while (reader.Read())
             lines.Add(new BattleLine(reader.GetInt32(0), ParseTime(reader.GetString(1)), EnumNames.Parse<BattleKind>(reader.GetString(2)),
-                reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetString(6), reader.GetInt32(7), reader.GetInt32(8)));
+                reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetString(6), reader.GetInt32(7), reader.GetInt32(8),
+                reader.GetInt32(9) == 1));
         return (IReadOnlyList<BattleLine>)lines;
     }, []);
 
@@ -214,8 +216,9 @@ public sealed class BattleJournal : IDisposable
                 pragmas.CommandText = $"PRAGMA busy_timeout = {BusySeconds * 1000}; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
                 pragmas.ExecuteNonQuery();
             }
-            Migrate(opened);
+            // The step that brings the tokens' states in reads the battles kept before it through the open file.
             connection = opened;
+            Migrate(opened);
             using (var transaction = opened.BeginTransaction())
             {
                 if (Scalar(transaction, "SELECT COUNT(*) FROM campaigns") == 0)
@@ -246,6 +249,8 @@ public sealed class BattleJournal : IDisposable
             command.Transaction = transaction;
             command.CommandText = JournalSchema.Steps[step] + $"\nPRAGMA user_version = {step + 1};";
             command.ExecuteNonQuery();
+            if (step + 1 == JournalSchema.StandingsVersion)
+                FillStandings(transaction);
             transaction.Commit();
         }
     }
@@ -322,7 +327,8 @@ public sealed class BattleJournal : IDisposable
     private (CampaignLine Line, int? Earlier, int? Later, int EarlierCount) Campaign(SqliteTransaction transaction, int campaign)
     {
         using var reader = Command(transaction, """
-            SELECT c.id, c.started, COUNT(b.id), IFNULL(SUM(b.glory_rkka), 0), IFNULL(SUM(b.glory_germany), 0),
+            SELECT c.id, c.started, COUNT(b.id), IFNULL(SUM(IIF(b.cancelled = 0, b.glory_rkka, 0)), 0),
+                IFNULL(SUM(IIF(b.cancelled = 0, b.glory_germany, 0)), 0),
                 (SELECT MAX(e.id) FROM campaigns e WHERE e.id < c.id), (SELECT COUNT(*) FROM campaigns e WHERE e.id < c.id),
                 (SELECT MIN(l.id) FROM campaigns l WHERE l.id > c.id),
                 (SELECT l.started FROM campaigns l WHERE l.id > c.id ORDER BY l.id LIMIT 1)

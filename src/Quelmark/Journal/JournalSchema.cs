@@ -72,7 +72,25 @@ public static class JournalSchema
         """
         ALTER TABLE throws ADD COLUMN figures TEXT;
         """,
+        // The campaign's memory: the state each battle left its tokens in and the states set by hand, in the order
+        // they came (battle is null for one set by hand); a battle taken back leaves the sums and the states.
+        """
+        CREATE TABLE standings (
+            id INTEGER PRIMARY KEY,
+            campaign INTEGER NOT NULL REFERENCES campaigns (id),
+            battle INTEGER REFERENCES battles (id),
+            token INTEGER NOT NULL,
+            side TEXT NOT NULL,
+            state TEXT NOT NULL,
+            time TEXT NOT NULL);
+        CREATE INDEX standings_token ON standings (campaign, token, id);
+        CREATE INDEX standings_battle ON standings (battle);
+        ALTER TABLE battles ADD COLUMN cancelled INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
+
+    /// <summary>The version that brings the tokens' states in: its step also fills them from the battles kept before.</summary>
+    public const int StandingsVersion = 3;
 
     public static int Version => Steps.Count;
 }

@@ -31,6 +31,10 @@ public static class JournalWords
         _ => "уничтожена",
     };
 
+    /// <summary>Where the journal's knowledge of a token comes from: "по бою № 12", or "по записи от 02.01.2027 14:08" for a state set by hand.</summary>
+    public static string Whence(TokenMemory memory) =>
+        memory.Battle is { } number ? $"по бою № {number}" : $"по записи от {Time(memory.Time)}";
+
     public static string Weather(Weather weather) => Weathers.Of(weather).Word;
 
     /// <summary>Local time to the minute, as players read it: 24.12.2026 18:05.</summary>

@@ -23,6 +23,15 @@ public static class Palette
     /// </summary>
     public const string PanelRed = "<color=#ff8a80>";
 
+    /// <summary>
+    /// Mark-up that writes what the journal remembers of a token, a warning rather than a refusal, in an amber light
+    /// enough to read on the dark window panel; "&lt;/color&gt;" ends it.
+    /// </summary>
+    public const string PanelAmber = "<color=#ffd180>";
+
+    /// <summary>The plate of a mark that a state came from the journal: the amber of its warnings, with ink on it.</summary>
+    public static readonly Rgba JournalPlate = Rgba.FromBytes(255, 209, 128);
+
     /// <summary>The dimming over the board behind a window.</summary>
     public static readonly Rgba Dimmer = new(0f, 0f, 0f, 0.55f);
 

@@ -9,43 +9,62 @@ namespace Quelmark.Windows;
 /// <summary>
 /// A campaign's battles, newest first, as the content of a scrolling panel: as tall as every line together, but
 /// made of only as many row buttons as the panel shows at once and one more. At each layout the rows move to the
-/// lines in view and, when the first line in view changed, take those lines from the journal.
+/// lines in view and, when the first line in view changed, take those lines from the journal. Beside each row a
+/// button takes its battle back, or restores it; a battle taken back is struck through and marked so.
 /// </summary>
 public sealed class BattleRows : Widget
 {
     public const float RowHeight = 76f;
     private const float RowGap = 8f;
+    private const float CancelWidth = 200f;
+    private const string CancelledMark = "отменён: ";
 
     private readonly Func<int, int, IReadOnlyList<BattleLine>> lines;
     internal readonly Button[] rows;
+    internal readonly Button[] btnCancels;
+    private readonly Image[] strikes;
     private readonly Label[][] cells;
     private readonly int[] numbers;
+    private readonly bool[] isCancelled;
     private int count;
     private int firstShown = -1;
 
     /// <param name="lines">The lines numbered from the first to the last argument, newest first.</param>
     /// <param name="open">What a tap on a row does with its battle's number.</param>
-    public BattleRows(SceneKit kit, float width, float viewHeight, Func<int, int, IReadOnlyList<BattleLine>> lines, Action<int> open)
+    /// <param name="cancel">What the button beside a row does with its battle's number and whether it is taken back now.</param>
+    public BattleRows(SceneKit kit, float width, float viewHeight, Func<int, int, IReadOnlyList<BattleLine>> lines, Action<int> open,
+        Action<int, bool> cancel)
         : base("battleRows")
     {
         this.lines = lines;
         var pool = (int)MathF.Ceiling(viewHeight / RowHeight) + 1;
         numbers = new int[pool];
+        isCancelled = new bool[pool];
         rows = new Button[pool];
+        btnCancels = new Button[pool];
+        strikes = new Image[pool];
         cells = new Label[pool][];
+        var rowWidth = width - CancelWidth - RowGap;
         for (var i = 0; i < pool; i++)
         {
-            var row = rows[i] = kit.Button(this, new Rect(0, 0, width, RowHeight - RowGap), name: "btnBattleRow" + i);
+            var row = rows[i] = kit.Button(this, new Rect(0, 0, rowWidth, RowHeight - RowGap), name: "btnBattleRow" + i);
             var index = i;
             row.Click += () => open(numbers[index]);
             cells[i] =
             [
-                Cell(kit, row, 20, 120, TextAlign.Left),
-                Cell(kit, row, 140, 260, TextAlign.Left),
-                Cell(kit, row, 400, 300, TextAlign.Left),
-                Cell(kit, row, 700, width - 720, TextAlign.Right),
+                Cell(kit, row, 20, 110, TextAlign.Left),
+                Cell(kit, row, 130, 240, TextAlign.Left),
+                Cell(kit, row, 370, 260, TextAlign.Left),
+                Cell(kit, row, 630, rowWidth - 650, TextAlign.Right),
             ];
+            strikes[i] = kit.Image(row, new Rect(14, (RowHeight - RowGap) / 2 - 2, rowWidth - 28, 4), SpriteNames.White, "imgStrike");
+            strikes[i].Tint = Palette.ButtonText;
+            var button = btnCancels[i] = kit.Button(this, new Rect(width - CancelWidth, 0, CancelWidth, RowHeight - RowGap), "",
+                name: "btnCancelBattle" + i);
+            button.Children.OfType<Label>().Single().FontSize = 24f;
+            button.Click += () => cancel(numbers[index], !isCancelled[index]);
             row.Hide();
+            button.Hide();
         }
     }
 
@@ -80,18 +99,25 @@ public sealed class BattleRows : Widget
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            row.IsVisible = i < shown.Count;
+            row.IsVisible = btnCancels[i].IsVisible = i < shown.Count;
             if (!row.IsVisible)
                 continue;
             var line = shown[i];
             numbers[i] = line.Number;
+            isCancelled[i] = line.IsCancelled;
             row.Bounds = row.Bounds with { Y = (first + i) * RowHeight };
+            btnCancels[i].Bounds = btnCancels[i].Bounds with { Y = row.Bounds.Y };
+            btnCancels[i].Children.OfType<Label>().Single().Text = line.IsCancelled ? "Вернуть бой" : "Отменить бой";
+            strikes[i].IsVisible = line.IsCancelled;
             cells[i][0].Text = "№ " + line.Number;
             cells[i][1].Text = JournalWords.Time(line.Time);
             cells[i][2].Text = (line.Kind == BattleKind.Strike ? "артудар " : "") + JournalWords.Attack(line.Attacker, line.AttackerCount, line.Target);
-            cells[i][3].Text = line.Outcome + Glory(line);
+            cells[i][3].Text = (line.IsCancelled ? CancelledMark : "") + line.Outcome + Glory(line);
         }
     }
+
+    /// <summary>Reads the lines in view afresh at the next layout, as after one of them was taken back or restored.</summary>
+    public void Refresh() => firstShown = -1;
 
     private static string Glory(BattleLine line) =>
         (line.GloryRKKA > 0 ? $", РККА +{line.GloryRKKA}" : "") + (line.GloryGermany > 0 ? $", вермахт +{line.GloryGermany}" : "");

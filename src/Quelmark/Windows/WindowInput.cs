@@ -1,5 +1,6 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
@@ -14,6 +15,9 @@ namespace Quelmark.Windows;
 /// follow-up. The system keyboard types into the same entry field and goes through the same change handler.
 /// A key the entry cannot take, a fourth digit or a character that is no digit, changes nothing in the entry
 /// and says why in red for a moment; so does OK, tapped or pressed with Enter, on an entry of fewer than three digits.
+/// A token the campaign's journal knows as weakened or destroyed is told of as
+/// soon as it is typed: a weakened one comes in with half force, marked as the journal's, which the player may turn
+/// off; a destroyed one is placed only if the player confirms it all the same.
 /// </summary>
 public sealed class WindowInput : WindowFade
 {
@@ -37,9 +41,13 @@ public sealed class WindowInput : WindowFade
     internal readonly Image imgFort;
     internal readonly Image imgTown;
     internal readonly Image imgCity;
+    internal readonly Image imgHalfFromJournal;
 
     private int number;
     private bool isHalfForce;
+
+    /// <summary>Half force was turned on by the journal for the token typed, not by the player.</summary>
+    private bool isHalfFromJournal;
     private Validator validator = RefuseAll;
     private Action<int, FortTypes, bool>? function;
     private Sequence? refusal;
@@ -72,6 +80,7 @@ public sealed class WindowInput : WindowFade
         (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);
         (btnCity, imgCity) = Toggle("btnCity", "Крупный город", SpriteNames.MarkCity, 510);
         (btnHalfForce, imgHalfForce) = Toggle("btnHalfForce", "Половина сил", null, 610);
+        imgHalfFromJournal = JournalMark(btnHalfForce);
 
         btnOk = kit.Button(Body, new Rect(620, 720, 170, 90), "ОК", name: "btnOk");
         btnOk.Shortcut = Key.Enter;
@@ -102,6 +111,7 @@ public sealed class WindowInput : WindowFade
         function = func;
         number = 0;
         isHalfForce = false;
+        isHalfFromJournal = false;
 
         inputField.Text = "";
         OnInputFieldValueChanged();
@@ -114,6 +124,7 @@ public sealed class WindowInput : WindowFade
         btnCity.IsVisible = isAllowFort;
 
         imgHalfForce.Hide();
+        imgHalfFromJournal.Hide();
         imgFort.Hide();
         imgTown.Hide();
         imgCity.Hide();
@@ -129,6 +140,8 @@ public sealed class WindowInput : WindowFade
     {
         refusal?.Stop();
         lblCaption.Text = "";
+        if (isHalfFromJournal)
+            SetHalfForce(false);
         ButtonOnOff(inputField.Text);
     }
 
@@ -140,9 +153,38 @@ public sealed class WindowInput : WindowFade
             isAcceptable = validator(validatingText, out number, out var errorText);
             if (!isAcceptable)
                 lblCaption.Text = Palette.PanelRed + errorText + "</color>";
+            else if (game.Journal.Remembered(number) is { IsLoss: true } memory)
+                Recall(memory);
         }
         btnOk.Interactable = isAcceptable;
     }
+
+    /// <summary>
+    /// Tells what the journal knows of the token typed and logs it: a destroyed token is asked about, a weakened one
+    /// takes half force where the caller offers it, marked as the journal's.
+    /// </summary>
+    private void Recall(TokenMemory memory)
+    {
+        kit.Log.Write(memory.LogLine);
+        var known = $"По журналу фишка {memory.Token} {JournalWords.State(memory.State)} {Where(memory)}.";
+        if (memory.State == TokenState.Empty)
+        {
+            lblCaption.Text = Palette.PanelAmber + known + "\nПоставить её всё же? Тогда нажмите ОК.</color>";
+            return;
+        }
+        lblCaption.Text = Palette.PanelAmber + known + (btnHalfForce.IsVisible ? "\nОна ставится с половиной сил." : "") + "</color>";
+        if (btnHalfForce.IsVisible && !isHalfForce)
+        {
+            SetHalfForce(true);
+            isHalfFromJournal = true;
+            imgHalfFromJournal.Show();
+        }
+    }
+
+    /// <summary>The battle that left the token so, with its time, or when its state was set by hand.</summary>
+    private static string Where(TokenMemory memory) => memory.Battle is { } number
+        ? $"в бою № {number}, {JournalWords.Time(memory.Time)}"
+        : $"по записи от {JournalWords.Time(memory.Time)}";
 
     private void OnClickKey(int key)
     {
@@ -201,9 +243,28 @@ public sealed class WindowInput : WindowFade
 
     private void OnClickHalfForce()
     {
-        isHalfForce = !isHalfForce;
-        imgHalfForce.IsVisible = isHalfForce;
+        SetHalfForce(!isHalfForce);
         game.Audio.PlaySoundEvent(SoundEvents.Button);
+    }
+
+    private void SetHalfForce(bool isOn)
+    {
+        isHalfForce = isOn;
+        imgHalfForce.IsVisible = isOn;
+        isHalfFromJournal = false;
+        imgHalfFromJournal.Hide();
+    }
+
+    /// <summary>A small amber plate on the toggle's corner: the journal, not the player, turned it on.</summary>
+    private Image JournalMark(Button toggle)
+    {
+        var plate = kit.Image(toggle, new Rect(220, -16, 136, 32), SpriteNames.NumberPlate, "imgHalfFromJournal");
+        plate.Tint = Palette.JournalPlate;
+        var label = kit.Label(plate, new Rect(0, 0, 136, 32), "из журнала", 20f, Palette.Ink, TextAlign.Center, true, "lblHalfFromJournal");
+        label.VerticalAlignment = VerticalAlign.Middle;
+        label.Wrap = false;
+        plate.Hide();
+        return plate;
     }
 
     private void Done()

@@ -13,7 +13,8 @@ namespace Quelmark.Windows;
 /// first, a tap on one typing its report again. It opens on the current campaign; the arrows beside the title, or
 /// the arrow keys, step to the earlier ones and back, each shown as fully as the current one. From here a new
 /// campaign is begun, the old one kept among the earlier ones, and the campaign shown is written out to CSV and
-/// Markdown files in the data folder.
+/// Markdown files in the data folder. A battle fought by mistake is taken back beside its row, after a question: it
+/// stays in the list struck through, out of the campaign's glory, dice and token states, until it is restored.
 /// </summary>
 public sealed class WindowJournal : WindowFade
 {
@@ -63,7 +64,7 @@ public sealed class WindowJournal : WindowFade
         kit.Label(Body, new Rect(ListBounds.X, 130, ListBounds.Width, 44), "Бои кампании, последние сверху: коснитесь боя, чтобы прочитать донесение",
             26f, Palette.ButtonText, bold: true, name: "lblBattles");
         battleRows = new BattleRows(kit, ListBounds.Width, ListBounds.Height,
-            LinesInView, OnClickBattle);
+            LinesInView, OnClickBattle, OnClickCancelBattle);
         scrBattles = Body.Add(new ScrollPanel(battleRows, "scrBattles") { Bounds = ListBounds, FollowsEnd = false });
         barBattles = Body.Add(new ScrollBar(kit, scrBattles, new Rect(ListBounds.Right + 10, ListBounds.Y, 10, ListBounds.Height),
             Palette.ButtonText.WithAlpha(0.5f), "barBattles"));
@@ -105,18 +106,26 @@ public sealed class WindowJournal : WindowFade
             ShowUnavailable();
             return;
         }
+        ShowSums(summary);
         var line = summary.Campaign;
-        kit.Log.Write($"Журнал: кампания {line.Id}, боёв {line.Battles}, слава РККА {line.GloryRKKA}, вермахта {line.GloryGermany}");
         lblTitle.Text = Title(line);
-        txtGloryRKKA.Text = line.GloryRKKA.ToString();
-        txtGloryGermany.Text = line.GloryGermany.ToString();
-        chartRKKA.Show(summary.DiceRKKA);
-        chartGermany.Show(summary.DiceGermany);
         txtEmpty.Text = line.Battles == 0 ? "В этой кампании боёв ещё не было." : "";
         battleRows.Fill(line.Battles);
         scrBattles.PerformLayout(kit.Stage.TextMeasurer);
         scrBattles.ScrollToStart();
         txtEarlier.Text = Whereabouts(summary);
+    }
+
+    /// <summary>The campaign's glory and dice, of the battles not taken back, in the window and in the log.</summary>
+    private void ShowSums(CampaignSummary summary)
+    {
+        var line = summary.Campaign;
+        kit.Log.Write($"Журнал: кампания {line.Id}, боёв {line.Battles}, слава РККА {line.GloryRKKA}, вермахта {line.GloryGermany}, " +
+            $"кубиков РККА {summary.DiceRKKA.Count}, вермахта {summary.DiceGermany.Count}");
+        txtGloryRKKA.Text = line.GloryRKKA.ToString();
+        txtGloryGermany.Text = line.GloryGermany.ToString();
+        chartRKKA.Show(summary.DiceRKKA);
+        chartGermany.Show(summary.DiceGermany);
     }
 
     /// <summary>The lines of the battles in view; none where the campaign counts battles means the file did not give them, and the list says so.</summary>
@@ -155,6 +164,32 @@ public sealed class WindowJournal : WindowFade
     {
         if (shown is not null && game.Journal.Read(shown.Campaign.Id, number) is { } record)
             game.WinResult.Replay(record);
+    }
+
+    private void OnClickCancelBattle(int number, bool isCancel) => game.WinDialog.Open(isCancel
+        ? $"<align=center>\nОтменить бой № {number}?\nЕго слава, кубики и потери уйдут из итогов кампании."
+        : $"<align=center>\nВернуть бой № {number}\nв итоги кампании?", true, () => AfterCancelBattle(number, isCancel));
+
+    /// <summary>Takes the battle back or restores it in the file, then shows the campaign's sums and the rows in view afresh where they were.</summary>
+    private void AfterCancelBattle(int number, bool isCancel)
+    {
+        if (shown is null)
+            return;
+        var campaign = shown.Campaign.Id;
+        if (!game.Journal.SetCancelled(campaign, number, isCancel))
+        {
+            txtExport.Text = Palette.PanelRed + "Бой не " + (isCancel ? "отменён" : "возвращён") + ": файл журнала не принимает записи.</color>";
+            return;
+        }
+        kit.Log.Write($"Журнал: бой № {number} " + (isCancel ? "отменён" : "возвращён"));
+        if (game.Journal.Summary(campaign) is not { } summary)
+        {
+            Show(null);
+            return;
+        }
+        shown = summary;
+        ShowSums(summary);
+        battleRows.Refresh();
     }
 
     private void OnClickNewCampaign() => game.WinDialog.Open(NewCampaignQuestion, true, AfterNewCampaign);

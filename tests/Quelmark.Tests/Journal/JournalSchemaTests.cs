@@ -75,6 +75,43 @@ public sealed class JournalSchemaTests : IDisposable
         Assert.Equal(2, journal.Summary()!.DiceGermany.Count);
     }
 
+    /// <summary>The second release's journal: the first one's with each throw's figures, the strike's left empty as an upgrade leaves them.</summary>
+    private const string VersionTwo = VersionOne + """
+
+        ALTER TABLE throws ADD COLUMN figures TEXT;
+        PRAGMA user_version = 2;
+        """;
+
+    public static TheoryData<string> EarlierVersions => new() { VersionOne, VersionTwo };
+
+    /// <summary>
+    /// A journal of an earlier version learns the states its battles left their tokens in as it is brought up to date,
+    /// and goes on remembering: a battle taken back and a state set by hand are kept in it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EarlierVersions))]
+    public void AnEarlierJournalRemembersTheStatesItsBattlesLeftAndTakesBattlesBack(string earlier)
+    {
+        SqliteFixture.Execute(PathOf, earlier);
+        using (var journal = new BattleJournal(PathOf, new MemoryLog()))
+        {
+            Assert.Equal((TokenState.Half, 1), journal.Remembered(101) is { } m ? (m.State, m.Battle) : default);
+            Assert.Equal((TokenState.Strong, 1), journal.Remembered(226) is { } a ? (a.State, a.Battle) : default);
+            Assert.Equal(new DateTimeOffset(2026, 12, 20, 19, 5, 0, TimeSpan.FromHours(3)), journal.Remembered(101)!.Time);
+            Assert.False(journal.Lines(1, 1, 1).Single().IsCancelled);
+
+            Assert.True(journal.SetCancelled(1, 1, true));
+            Assert.True(journal.SetByHand(new TokenStanding(125, Side.RKKA, TokenState.Half)));
+        }
+        Assert.Equal(JournalSchema.Version, Convert.ToInt32(SqliteFixture.Scalar(PathOf, "PRAGMA user_version")));
+        Assert.Equal(3L, SqliteFixture.Scalar(PathOf, "SELECT COUNT(*) FROM standings"));
+
+        using var again = new BattleJournal(PathOf, new MemoryLog());
+        Assert.Null(again.Remembered(101));
+        Assert.Equal([125], again.Memories().Keys);
+        Assert.True(again.Lines(1, 1, 1).Single().IsCancelled);
+    }
+
     [Fact]
     public void ANewJournalIsMadeAtTheCurrentVersionWithAWriteAheadLog()
     {
