@@ -13,7 +13,8 @@ namespace Quelmark.Journal;
 /// catalogue's copy. The file is made on first use and never replaced; each battle is written in one transaction with
 /// the file's journal and disk flushes on, so a crash or a power cut loses at most the battle under way. A journal that
 /// cannot be read or written (a full disk, a read-only folder, a file locked or damaged) is left as it is: the failure
-/// is logged, <see cref="IsKept"/> turns false, and the next use tries the file again.
+/// is logged, a write that failed turns <see cref="IsKept"/> false, and the next use tries the file again. A file
+/// deleted under the running app is made again before the next write, with everything the app still has open.
 /// </summary>
 public sealed partial class BattleJournal : IDisposable
 {
@@ -21,6 +22,9 @@ public sealed partial class BattleJournal : IDisposable
 
     /// <summary>How long a statement waits for another program's lock on the file before giving up, in seconds.</summary>
     private const int BusySeconds = 1;
+
+    /// <summary>SQLITE_CANTOPEN: what a read-only open of a file that is not there fails with.</summary>
+    private const int CantOpen = 14;
 
     private readonly ILog log;
 
@@ -45,7 +49,7 @@ public sealed partial class BattleJournal : IDisposable
     /// <summary>The file's full path.</summary>
     public string Path { get; }
 
-    /// <summary>False once a read or a write failed, until a write succeeds again: a file that can be read may still refuse every write.</summary>
+    /// <summary>False once a write failed, until a write succeeds again: a read that fails loses no battle, and a file that can be read may still refuse every write.</summary>
     public bool IsKept { get; private set; } = true;
 
     /// <summary>Raised when <see cref="IsKept"/> changes.</summary>
@@ -59,7 +63,7 @@ public sealed partial class BattleJournal : IDisposable
     public Task<Exception?> Keep(BattleRecord record)
     {
         lock (writes)
-            return lastWrite = lastWrite.ContinueWith(_ => Attempt(() => Insert(record)), TaskScheduler.Default);
+            return lastWrite = lastWrite.ContinueWith(_ => Attempt(() => Writing(() => Insert(record))), TaskScheduler.Default);
     }
 
     /// <summary>
@@ -147,7 +151,11 @@ public sealed partial class BattleJournal : IDisposable
         return new CampaignSummary(campaign, rkka, germany, earlier, later, earlierCount);
     }, null);
 
-    /// <summary>The lines of a campaign's battles numbered from <paramref name="first"/> to <paramref name="last"/>, newest first.</summary>
+    /// <summary>
+    /// The lines of a campaign's battles numbered from <paramref name="first"/> to <paramref name="last"/>, newest first.
+    /// A battle whose values do not read, as after another program changed them, is a damaged line, logged, so the
+    /// others still show.
+    /// </summary>
     public IReadOnlyList<BattleLine> Lines(int campaign, int first, int last) => Guard(() =>
     {
         var command = Command(null, """
@@ -157,11 +165,25 @@ public sealed partial class BattleJournal : IDisposable
         using var reader = command.ExecuteReader();
         var lines = new List<BattleLine>();
         while (reader.Read())
-            lines.Add(new BattleLine(reader.GetInt32(0), ParseTime(reader.GetString(1)), EnumNames.Parse<BattleKind>(reader.GetString(2)),
-                reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetString(6), reader.GetInt32(7), reader.GetInt32(8),
-                reader.GetInt32(9) == 1));
+            lines.Add(LineOf(reader, campaign));
         return (IReadOnlyList<BattleLine>)lines;
     }, []);
+
+    private BattleLine LineOf(SqliteDataReader reader, int campaign)
+    {
+        var number = reader.GetInt32(0);
+        try
+        {
+            return new BattleLine(number, ParseTime(reader.GetString(1)), EnumNames.Parse<BattleKind>(reader.GetString(2)),
+                reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetString(6), reader.GetInt32(7), reader.GetInt32(8),
+                reader.GetInt32(9) == 1);
+        }
+        catch (Exception e) when (IsFileFault(e))
+        {
+            log.Write($"Журнал: бой № {number} кампании № {campaign} не читается и показан повреждённым: {e.Message}");
+            return BattleLine.Damaged(number);
+        }
+    }
 
     /// <summary>The whole record of a campaign's battle by its number; null when there is none or the file cannot be read.</summary>
     public BattleRecord? Read(int campaign, int number) => Guard(() =>
@@ -204,9 +226,14 @@ public sealed partial class BattleJournal : IDisposable
 
     private SqliteConnection Connection => connection ??= Open();
 
-    /// <summary>Opens the file, making it when there is none, with durable writes, and brings its tables up to date.</summary>
+    /// <summary>
+    /// Opens the file, making it when there is none, with durable writes, and brings its tables up to date. A file
+    /// there is first looked at read-only, so one of a later version is refused before anything in it can change, as
+    /// setting its journal mode would.
+    /// </summary>
     private SqliteConnection Open()
     {
+        RefuseLaterVersion();
         var opened = new SqliteConnection(ConnectionText.For(Path, BusySeconds));
         try
         {
@@ -235,13 +262,35 @@ public sealed partial class BattleJournal : IDisposable
         }
     }
 
-    private void Migrate(SqliteConnection opened)
+    private void RefuseLaterVersion()
+    {
+        using var look = new SqliteConnection(ConnectionText.For(Path, BusySeconds, readOnly: true));
+        try
+        {
+            look.Open();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == CantOpen)
+        {
+            // No file yet: the read-write open makes one.
+            return;
+        }
+        VersionOf(look);
+    }
+
+    /// <summary>The version the file's tables are at; one later than this release knows is refused.</summary>
+    private static int VersionOf(SqliteConnection opened)
     {
         using var version = opened.CreateCommand();
         version.CommandText = "PRAGMA user_version";
         var from = Convert.ToInt32(version.ExecuteScalar(), CultureInfo.InvariantCulture);
         if (from > JournalSchema.Version)
             throw new InvalidDataException($"журнал версии {from} сделан более новой версией программы");
+        return from;
+    }
+
+    private void Migrate(SqliteConnection opened)
+    {
+        var from = VersionOf(opened);
         for (var step = from; step < JournalSchema.Version; step++)
         {
             using var transaction = opened.BeginTransaction();
@@ -256,18 +305,44 @@ public sealed partial class BattleJournal : IDisposable
     }
 
     /// <summary>A write of the journal on the app's thread: true once it is in the file, false when the file did not take it.</summary>
-    private bool Write(Action work) => Settle(Task.FromResult(Attempt(work)));
+    private bool Write(Action work) => Settle(Task.FromResult(Attempt(() => Writing(work))));
 
-    /// <summary>Runs work on the file on the app's thread; a failure of the file is logged, and gives <paramref name="fallback"/>.</summary>
+    /// <summary>
+    /// Reads the file on the app's thread; a failure of the file is logged and gives <paramref name="fallback"/>, and
+    /// leaves <see cref="IsKept"/> as it is: no battle was lost by it.
+    /// </summary>
     private T Guard<T>(Func<T> work, T fallback)
     {
         var result = fallback;
         var failure = Attempt(() => result = work());
         if (failure is null)
             return result;
-        LogFailure(failure);
-        SetKept(false);
+        log.Write("Журнал боёв не читается: " + failure.Message);
         return fallback;
+    }
+
+    /// <summary>A write of a battle, into the file on disk even when the one open was deleted meanwhile.</summary>
+    private void Writing(Action write)
+    {
+        FollowDeletedFile();
+        write();
+    }
+
+    /// <summary>
+    /// The open file was deleted, as by a player clearing the folder while the app runs: what the app still has open is
+    /// copied into a new file at the same path, which the writes go on in, rather than into a file no one will find.
+    /// </summary>
+    private void FollowDeletedFile()
+    {
+        if (connection is null || File.Exists(Path))
+            return;
+        log.Write($"Журнал: файл {Path} удалён, пока игра шла; всё, что в нём было, переписано в новый файл.");
+        using (var copy = new SqliteConnection(ConnectionText.For(Path, BusySeconds)))
+        {
+            copy.Open();
+            connection.BackupDatabase(copy);
+        }
+        Close();
     }
 
     /// <summary>Runs work on the file, on any thread, one user at a time; a failure of the file closes it and is given back.</summary>

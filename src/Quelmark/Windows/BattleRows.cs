@@ -110,14 +110,30 @@ public sealed class BattleRows : Widget
             btnCancels[i].Children.OfType<Label>().Single().Text = line.IsCancelled ? "Вернуть бой" : "Отменить бой";
             strikes[i].IsVisible = line.IsCancelled;
             cells[i][0].Text = "№ " + line.Number;
-            cells[i][1].Text = JournalWords.Time(line.Time);
-            cells[i][2].Text = (line.Kind == BattleKind.Strike ? "артудар " : "") + JournalWords.Attack(line.Attacker, line.AttackerCount, line.Target);
-            cells[i][3].Text = (line.IsCancelled ? CancelledMark : "") + line.Outcome + Glory(line);
+            if (line.IsDamaged)
+                ShowDamaged(cells[i]);
+            else
+                Show(cells[i], line);
         }
     }
 
     /// <summary>Reads the lines in view afresh at the next layout, as after one of them was taken back or restored.</summary>
     public void Refresh() => firstShown = -1;
+
+    private static void Show(Label[] cells, BattleLine line)
+    {
+        cells[1].Text = JournalWords.Time(line.Time);
+        cells[2].Text = (line.Kind == BattleKind.Strike ? "артудар " : "") + JournalWords.Attack(line.Attacker, line.AttackerCount, line.Target);
+        cells[3].Text = (line.IsCancelled ? CancelledMark : "") + line.Outcome + Glory(line);
+    }
+
+    /// <summary>A battle the file does not give whole: said so in its place, so the battles around it still read.</summary>
+    private static void ShowDamaged(Label[] cells)
+    {
+        cells[1].Text = "";
+        cells[2].Text = Palette.PanelRed + "запись повреждена</color>";
+        cells[3].Text = "";
+    }
 
     private static string Glory(BattleLine line) =>
         (line.GloryRKKA > 0 ? $", РККА +{line.GloryRKKA}" : "") + (line.GloryGermany > 0 ? $", вермахт +{line.GloryGermany}" : "");

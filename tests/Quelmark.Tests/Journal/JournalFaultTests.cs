@@ -275,12 +275,13 @@ public class JournalFaultTests : IDisposable
             Assert.Equal(("Журнал кампании", "—", ""), (window.lblTitle.Text, window.txtGloryRKKA.Text, window.txtEarlier.Text));
             Assert.DoesNotContain(window.battleRows.rows, r => r.IsVisible);
             Assert.All(new[] { window.btnEarlier, window.btnLater, window.btnExport, window.btnNewCampaign }, b => Assert.False(b.Interactable));
-            Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
+            Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не читается: ", StringComparison.Ordinal));
             LetGo(other);
         }
         scene.Stage.PressKey(Key.Escape);
         scene.StepUntilIdle();
-        Assert.True(IsNoticeShown);
+        // No battle was lost by a read that failed: the board's notice is about writes.
+        Assert.False(IsNoticeShown);
         scene.Tap(scene.Scene.Main.btnJournal);
         scene.StepUntilIdle();
 
@@ -310,10 +311,10 @@ public class JournalFaultTests : IDisposable
     /// <summary>
     /// Another program changed what a kept battle holds into something the app never writes: a time, a campaign's
     /// start or a report that does not parse. Opening the journal and reading the battle, as a tap on its line and an
-    /// export do, log the fault and show the notice, as a damaged file does, and the file is left as it is.
+    /// export do, log the fault, and the file is left as it is; the board's notice stays off, as no write failed.
     /// </summary>
     [Theory]
-    [InlineData("UPDATE battles SET time = 'вчера'", true, true)]
+    [InlineData("UPDATE battles SET time = 'вчера'", false, true)]
     [InlineData("UPDATE campaigns SET started = 12345", true, false)]
     [InlineData("UPDATE reports SET pieces = '[{\"Text\": 5'", false, true)]
     [InlineData("UPDATE throws SET figures = 'не JSON'", false, true)]
@@ -334,8 +335,9 @@ public class JournalFaultTests : IDisposable
         Assert.Equal(spoilsTheList, listed == "Журнал сейчас недоступен: файл журнала не читается.");
         Assert.Equal(spoilsTheBattle, read is null);
         Assert.Equal(spoilsTheBattle, exported is null);
-        Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
-        Assert.False(Journal.IsKept);
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал боёв не читается: ", StringComparison.Ordinal));
+        Assert.True(Journal.IsKept);
+        Assert.False(IsNoticeShown);
         Journal.Dispose();
         Assert.Equal(damaged, File.ReadAllBytes(JournalPath));
     }
@@ -383,16 +385,89 @@ public class JournalFaultTests : IDisposable
         Assert.Empty(covered);
     }
 
-    [Fact]
-    public void AJournalOfALaterVersionIsNeitherReadNorChanged()
+    /// <summary>
+    /// A journal a later release made, in the write-ahead-log mode this one writes or in the rollback mode another may:
+    /// it is refused before anything in it is changed, its header (which tells the mode) included, byte for byte.
+    /// </summary>
+    [Theory]
+    [InlineData("WAL")]
+    [InlineData("DELETE")]
+    public void AJournalOfALaterVersionIsNeitherReadNorChanged(string mode)
     {
         Fight();
-        SqliteFixture.Execute(JournalPath, $"PRAGMA user_version = {JournalSchema.Version + 1};");
+        var battle = Journal.Read(1, 1) ?? throw new InvalidOperationException("no battle");
+        Journal.Dispose();
+        SqliteFixture.Execute(JournalPath, $"PRAGMA journal_mode = {mode}; PRAGMA user_version = 99;");
+        Assert.Equal(mode == "WAL" ? "wal" : "delete", SqliteFixture.Scalar(JournalPath, "PRAGMA journal_mode"));
         var before = File.ReadAllBytes(JournalPath);
         var restarted = new BattleJournal(JournalPath, scene.Log);
 
         Assert.Null(restarted.Summary());
-        Assert.False(restarted.Settle(restarted.Keep(Journal.Read(1, 1) ?? throw new InvalidOperationException("no battle"))));
+        Assert.False(restarted.Settle(restarted.Keep(battle)));
+        Assert.False(restarted.StartCampaign());
+        restarted.Dispose();
         Assert.Equal(before, File.ReadAllBytes(JournalPath));
+        Assert.Contains(scene.Log.Lines, l => l.Contains("журнал версии 99", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Another program spoiled the time of one battle among three: the list shows the other two as ever and that one
+    /// as damaged in its place, the board's notice stays off, and the next battle is kept after them.
+    /// </summary>
+    [Fact]
+    public void ABattleThatDoesNotReadIsShownDamagedAmongTheOthersAndTheJournalGoesOn()
+    {
+        for (var i = 0; i < 3; i++)
+            Fight();
+        Journal.Dispose();
+        SqliteFixture.Execute(JournalPath, "UPDATE battles SET time = 'вчера' WHERE number = 2");
+
+        var window = scene.Scene.WinJournal;
+        scene.Tap(scene.Scene.Main.btnJournal);
+        scene.StepUntilIdle();
+        var rows = window.battleRows.rows.Where(r => r.IsVisible).ToList();
+        var texts = rows.Select(r => string.Join(" | ", r.Children.OfType<Label>().Select(l => l.Text))).ToList();
+
+        Assert.Equal([3, 2, 1], rows.Select(window.battleRows.NumberOf));
+        Assert.Contains("запись повреждена", texts[1]);
+        Assert.All(new[] { texts[0], texts[2] }, t => Assert.DoesNotContain("повреждена", t));
+        Assert.Equal("", window.txtEmpty.Text);
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("Журнал: бой № 2 кампании № 1 не читается", StringComparison.Ordinal));
+        scene.Tap(rows[1]);
+        scene.StepUntilIdle();
+        Assert.False(scene.Scene.WinResult.IsShown);
+        scene.Stage.PressKey(Key.Escape);
+        scene.StepUntilIdle();
+        Assert.False(IsNoticeShown);
+
+        Fight();
+        Assert.True(Journal.IsKept);
+        Assert.Equal([4, 3, 2, 1], Journal.Lines(1, 1, 10).Select(l => l.Number));
+        Assert.Empty(scene.Errors);
+    }
+
+    /// <summary>
+    /// The journal's files are deleted while the app runs, as by a player clearing the folder: the next battle finds
+    /// the file gone, says so in the log, and is written into a new file at the same path together with every battle
+    /// the app still had open, so a restart finds them all.
+    /// </summary>
+    [Fact]
+    public void AJournalDeletedWhileTheAppRunsIsMadeAgainWithEveryBattleItHeld()
+    {
+        Fight();
+        Fight();
+        foreach (var file in Directory.GetFiles(scene.App.DataFolder, BattleJournal.FileName + "*"))
+            File.Delete(file);
+
+        Fight();
+        Assert.True(Journal.IsKept);
+        Journal.Dispose();
+
+        Assert.True(File.Exists(JournalPath));
+        Assert.Equal(3L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith($"Журнал: файл {JournalPath} удалён", StringComparison.Ordinal));
+        var restarted = new BattleJournal(JournalPath, scene.Log);
+        Assert.Equal([3, 2, 1], restarted.Lines(1, 1, 10).Select(l => l.Number));
+        restarted.Dispose();
     }
 }
