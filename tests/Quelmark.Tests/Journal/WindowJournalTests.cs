@@ -321,6 +321,62 @@ public class WindowJournalTests : IDisposable
         Assert.StartsWith($"Нынешняя кампания № {last}, ", Window.lblTitle.Text, StringComparison.Ordinal);
     }
 
+    private Button CancelButtonOf(int number)
+    {
+        var rows = Window.battleRows;
+        return rows.btnCancels[Array.FindIndex(rows.rows, r => rows.NumberOf(r) == number)];
+    }
+
+    private bool IsStruckThrough(int number) =>
+        Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == number).Children.OfType<Image>().Single().IsVisible;
+
+    /// <summary>Answers the question of a row's button; gives what the button said before the tap.</summary>
+    private string TakeBack(int number, bool isYes)
+    {
+        var button = CancelButtonOf(number);
+        var caption = button.Children.OfType<Label>().Single().Text;
+        scene.Tap(button);
+        scene.StepUntilIdle();
+        Assert.True(scene.Scene.WinDialog.IsShown);
+        scene.Tap(isYes ? scene.Scene.WinDialog.btnYes : scene.Scene.WinDialog.btnNo);
+        scene.StepUntilIdle();
+        return caption;
+    }
+
+    [Fact]
+    public void ABattleTakenBackAfterYesIsStruckThroughAndLeavesTheGloryAndDiceUntilRestored()
+    {
+        GermanyDestroys101();
+        RkkaDestroys210();
+        OpenByTheBoardButton();
+        var glory = (Window.txtGloryRKKA.Text, Window.txtGloryGermany.Text);
+        Assert.NotEqual("0", glory.Item2);
+        Assert.Equal(1, Counts(Window.chartGermany).Sum(int.Parse));
+
+        Assert.Equal("Отменить бой", TakeBack(1, isYes: false));
+        Assert.False(IsStruckThrough(1));
+        Assert.Equal(glory.Item2, Window.txtGloryGermany.Text);
+
+        Assert.Equal("Отменить бой", TakeBack(1, isYes: true));
+
+        Assert.Equal((glory.Item1, "0"), (Window.txtGloryRKKA.Text, Window.txtGloryGermany.Text));
+        Assert.Equal(0, Counts(Window.chartGermany).Sum(int.Parse));
+        Assert.Equal([2, 1], ShownNumbers());
+        Assert.True(IsStruckThrough(1));
+        Assert.False(IsStruckThrough(2));
+        Assert.StartsWith("отменён: уничтожена", RowText(1)[3], StringComparison.Ordinal);
+        Assert.Contains("Журнал: бой № 1 отменён", scene.Log.Lines);
+        Assert.Null(scene.Game.Journal.Remembered(101));
+
+        Assert.Equal("Вернуть бой", TakeBack(1, isYes: true));
+
+        Assert.Equal(glory, (Window.txtGloryRKKA.Text, Window.txtGloryGermany.Text));
+        Assert.Equal(1, Counts(Window.chartGermany).Sum(int.Parse));
+        Assert.False(IsStruckThrough(1));
+        Assert.Equal(TokenState.Empty, scene.Game.Journal.Remembered(101)!.State);
+        Assert.Contains("Журнал: бой № 1 возвращён", scene.Log.Lines);
+    }
+
     private string[] RowText(int number)
     {
         var row = Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == number);
