@@ -145,7 +145,7 @@ public partial class Game
             var isDefenderFighter = Data.HasTokenDaisyFighter(Defender);
             isNeedAggressorBomb = Data.HasTokenDaisyBomber(Aggressor);
             isNeedDefenderBomb = Data.HasTokenDaisyBomber(Defender);
-            if (isAggressorFighter && (isDefenderFighter || isNeedDefenderBomb))
+            if (MeetsInTheAir(isAggressorFighter, isDefenderFighter, isNeedDefenderBomb))
                 AviaBattle(ref isNeedAggressorBomb, ref isNeedDefenderBomb);
         }
         else if (phase <= HexCount)

@@ -174,13 +174,15 @@ public partial class Game
                 ? string.Format("Файл базы данных {0} занят другой программой. Закройте её и повторите.", Data.FilePath)
                 : "Произошла внутренняя ошибка, подробности записаны в журнал."));
 
-    public void AfterSetWeather(Weather weather)
+    /// <returns>The aircraft a weather in which they do not fly took off the board and out of the air support, for the notice that says so.</returns>
+    public (IReadOnlyList<int> Board, IReadOnlyList<int> Support) AfterSetWeather(Weather weather)
     {
+        int[] support = [.. new[] { AviaSupportToken, AviaSupportToken2, AviaSupportToken3, AviaSupportToken4 }.Where(t => t > 0)];
         Weather = weather;
-        if (!WeatherKind.IsFlying)
-            scrMain.DeleteAllAvia();
+        IReadOnlyList<int> board = WeatherKind.IsFlying ? [] : scrMain.DeleteAllAvia();
         scrMain.OnOffAviaSupportButtons();
         scrMain.RefreshChances();
+        return (board, WeatherKind.IsFlying ? [] : support);
     }
 
     public void SetAggressorAndDefender(int defenderToken)
@@ -191,6 +193,14 @@ public partial class Game
 
     /// <summary>The glory count with its Russian noun: 1 и 21 очко, 2 и 22 очка, 5, 11 и 25 очков.</summary>
     internal static string GetScore(int score) => CountedNoun.Point.Count(score);
+
+    /// <summary>The air battle is fought when the aggressor's fighters have the defender's fighters or bombers to meet.</summary>
+    private static bool MeetsInTheAir(bool isAggressorFighter, bool isDefenderFighter, bool isDefenderBomber) =>
+        isAggressorFighter && (isDefenderFighter || isDefenderBomber);
+
+    /// <summary>Whether the daisy as it stands now would be fought in the air.</summary>
+    public bool IsAirBattleSetUp() =>
+        MeetsInTheAir(Data.HasTokenDaisyFighter(Aggressor), Data.HasTokenDaisyFighter(Defender), Data.HasTokenDaisyBomber(Defender));
 
     public List<TokensInfo> GetAllTokensInfo() => Data.GetAllTokensInfo();
 

@@ -38,6 +38,7 @@ public sealed class ChancesPanel
     private const float LegendRow = 27f;
     private const float AirTop = 44f;
     private const float LegendTop = 100f;
+    private const float IdleRow = 34f;
 
     internal readonly Panel pnlChances;
     internal readonly Panel pnlChancesAir;
@@ -51,6 +52,10 @@ public sealed class ChancesPanel
     internal readonly Label txtCalledOff;
     internal readonly Label[] txtAir;
     internal readonly Label txtGlory;
+    internal readonly Label txtIdle;
+
+    /// <summary>The chances shown last, laid out again when the line of idle fighters changes under them.</summary>
+    private BattleChances? shown;
 
     public ChancesPanel(SceneKit kit, Widget parent)
     {
@@ -78,6 +83,7 @@ public sealed class ChancesPanel
             .Select(i => Text(kit, pnlChancesAir, new Rect(Inset + AirSlot(i) % 3 * third, AirTop + AirSlot(i) / 3 * LegendRow, third, LegendRow), 20f, false, "txtAir" + i))
             .ToArray();
         txtGlory = Text(kit, pnlChancesAir, new Rect(Inset, 0, Width - 2 * Inset, 32), 22f, false, "txtGlory");
+        txtIdle = Text(kit, pnlChancesAir, new Rect(Inset, 0, Width - 2 * Inset, 0), 22f, false, "txtIdle");
         Hide();
     }
 
@@ -91,6 +97,7 @@ public sealed class ChancesPanel
 
     public void Show(BattleChances chances)
     {
+        shown = chances;
         var mark = chances.IsExact ? "" : " ≈";
         var shares = chances.Results.Select(r => r.ToDouble()).ToArray();
         barGround.Root.IsVisible = !chances.IsStrike;
@@ -136,9 +143,20 @@ public sealed class ChancesPanel
         txtGlory.Bounds = txtGlory.Bounds with { Y = gloryTop };
         txtGlory.Text = "Слава в среднем" + mark + ": РККА " + Points(chances.GloryRKKA.ToDouble())
             + " · вермахт " + Points(chances.GloryGermany.ToDouble());
-        var height = gloryTop + 32 + 8;
+        var idleHeight = txtIdle.Text.Length == 0 ? 0 : (txtIdle.Text.Count(c => c == '\n') + 1) * IdleRow;
+        txtIdle.Bounds = new Rect(Inset, gloryTop + 32, Width - 2 * Inset, idleHeight);
+        txtIdle.IsVisible = idleHeight > 0;
+        var height = gloryTop + 32 + idleHeight + 8;
         pnlChancesAir.Bounds = new Rect(24, 1020 - height, Width, height);
         pnlChancesAir.Show();
+    }
+
+    /// <summary>The fighters that meet no one and why, one line a side, shown under the glory; empty when there are none.</summary>
+    public void ShowIdle(string lines)
+    {
+        txtIdle.Text = lines.TrimEnd('\n');
+        if (shown is not null && IsShown)
+            ShowAir(shown, shown.IsExact ? "" : " ≈");
     }
 
     /// <summary>Where an air result's entry stands: results 0, 2 and 3 in the first row, 4 and 5 in the second.</summary>

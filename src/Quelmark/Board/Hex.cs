@@ -153,6 +153,15 @@ public sealed class Hex
         lblPlus.IsVisible = !isBlocked;
     }
 
+    /// <summary>A counter that takes no part in the battle is drawn faint, so it does not look as if it fought; its number stays legible.</summary>
+    public void ShowIdle(bool isTopIdle, bool isBottomIdle)
+    {
+        imgTop.Tint = isTopIdle ? Idle : Rgba.White;
+        imgBig.Tint = imgBottom.Tint = isBottomIdle ? Idle : Rgba.White;
+    }
+
+    private static readonly Rgba Idle = new(1f, 1f, 1f, 0.4f);
+
     /// <summary>The air-slot rule: an air token goes over a ground token, in weather that aircraft fly in.</summary>
     public void OnOffAviaButton() =>
         btnAvia.IsVisible = game.WeatherKind.IsFlying && BottomToken > 0 && TopToken == 0;

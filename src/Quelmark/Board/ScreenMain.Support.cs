@@ -16,6 +16,8 @@ public sealed partial class ScreenMain
     private const string ArtHint = "Введите 3-значный номер фишки " + Palette.PanelRed + "артиллерии</color>.";
     private const string AviaHint = "Введите 3-значный номер фишки " + Palette.PanelRed + "штурмовика</color>.";
     private const string StrikeNotAggressor = "Артудар может нанести только артиллерия атакующей стороны.";
+    private const string SupportOpensLater = "Откроется, когда у атакующего будет наземная фишка на поле.";
+    private const string StrikeClosed = "Артудара нет: у атакующего уже есть наземная фишка на поле.";
 
     internal Panel pnlSupport = null!;
     internal ArtButton btnArt = null!;
@@ -28,6 +30,9 @@ public sealed partial class ScreenMain
     internal ArtButton btnAviaSupport2 = null!;
     internal ArtButton btnAviaSupport3 = null!;
     internal ArtButton btnAviaSupport4 = null!;
+    internal Label txtArtSupportWhy = null!;
+    internal Label txtAviaSupportWhy = null!;
+    internal Label txtArtWhy = null!;
 
     internal IReadOnlyList<ArtButton> ArtSupportSlots => [btnSupport, btnSupport2, btnSupport3, btnSupport4];
 
@@ -237,18 +242,40 @@ public sealed partial class ScreenMain
         }
         foreach (var hex in hexes)
             hex.OnOffAviaButton();
+        ShowWhyHidden();
     }
 
-    /// <summary>Weather that grounds aircraft: aviation leaves both slots of every cell.</summary>
-    public void DeleteAllAvia()
+    /// <summary>
+    /// A row of slots or the strike that is hidden says in its place why: the aggressor has no ground token yet, the
+    /// weather keeps aircraft on the ground, or the aggressor's ground tokens stand and the lone strike is over.
+    /// </summary>
+    private void ShowWhyHidden()
     {
+        txtArtSupportWhy.Text = btnSupport.IsVisible ? "" : SupportOpensLater;
+        txtAviaSupportWhy.Text = btnAviaSupport.IsVisible ? ""
+            : game.WeatherKind.IsFlying ? SupportOpensLater
+            : $"{char.ToUpperInvariant(game.WeatherKind.Word[0])}{game.WeatherKind.Word[1..]}: самолёты не летают, авиаподдержки нет.";
+        txtArtWhy.Text = btnArt.IsVisible || !IsCentreFilled ? "" : StrikeClosed;
+    }
+
+    /// <summary>Weather that grounds aircraft: aviation leaves both slots of every cell. Gives the tokens taken off, cell by cell.</summary>
+    public List<int> DeleteAllAvia()
+    {
+        var taken = new List<int>();
         foreach (var hex in hexes)
         {
             if (IsAviation(hex.BottomToken))
+            {
+                taken.AddRange(new[] { hex.BottomToken, hex.TopToken }.Where(t => t > 0));
                 hex.DeleteBottomToken();
+            }
             else if (IsAviation(hex.TopToken))
+            {
+                taken.Add(hex.TopToken);
                 hex.DeleteTopToken();
+            }
         }
+        return taken;
     }
 
     private bool IsAviation(int token) => token > 0 && ForceKinds.IsAviation(game.GetTokenForceType(token));
@@ -269,6 +296,9 @@ public sealed partial class ScreenMain
         btnAviaSupport3 = Slot(kit, panel, 2, 304, SpriteNames.SlotAvia, "btnAviaSupport3");
         btnAviaSupport4 = Slot(kit, panel, 3, 304, SpriteNames.SlotAvia, "btnAviaSupport4");
 
+        txtArtSupportWhy = Why(kit, panel, new Rect(34, 58, 680, 184), "txtArtSupportWhy");
+        txtAviaSupportWhy = Why(kit, panel, new Rect(34, 304, 680, 184), "txtAviaSupportWhy");
+        txtArtWhy = Why(kit, panel, new Rect(740, 20, 190, 240), "txtArtWhy");
         btnArt = new ArtButton(game, kit, panel, new Rect(755, 58, ArtButton.Width, ArtButton.Height), SpriteNames.SlotStrike, "btnArt");
         // The caption hangs above the strike slot and comes and goes with it.
         Caption(kit, btnArt, new Rect(-15, -42, 180, 44), "Артудар");
@@ -293,6 +323,13 @@ public sealed partial class ScreenMain
 
     private ArtButton Slot(SceneKit kit, Widget panel, int column, float y, string picture, string name) =>
         new(game, kit, panel, new Rect(34 + column * 170, y, ArtButton.Width, ArtButton.Height), picture, name);
+
+    private static Label Why(SceneKit kit, Widget panel, Rect bounds, string name)
+    {
+        var label = kit.Label(panel, bounds, "", 30f, Palette.ButtonText, name: name);
+        label.VerticalAlignment = VerticalAlign.Middle;
+        return label;
+    }
 
     private static void Caption(SceneKit kit, Widget panel, Rect bounds, string text) =>
         kit.Label(panel, bounds, text, 30f, Palette.ButtonText, bold: true, name: "lbl" + text);

@@ -68,6 +68,7 @@ public sealed partial class ScreenMain
             new Hex(game, kit, this, root, index, new Rect(centre.X - Hex.Width / 2, centre.Y - Hex.Height / 2, Hex.Width, Hex.Height))).ToList();
 
         BuildChances(kit);
+        BuildIdle(kit);
         btnWeather = new WeatherButton(game, kit, root, new Rect(970, 30, 290, 230));
         btnJournal = IconButton(new Rect(1326, 40, 124, 124), SpriteNames.IconJournal, "Журнал", "btnJournal");
         btnInspector = IconButton(new Rect(1470, 40, 124, 124), SpriteNames.IconInspector, "Фишки", "btnInspector");
@@ -111,6 +112,7 @@ public sealed partial class ScreenMain
     public void Reset()
     {
         EndPendingBattle();
+        isIdleStale = true;
 
         txtVersion.Text = "версия: " + app.Version;
 
@@ -151,6 +153,7 @@ public sealed partial class ScreenMain
             btnArt.Show();
         }
         game.SetTokenSelected(hex, token, isDown, fort, isHalfForce ? TokenState.Half : TokenState.Strong);
+        isIdleStale = true;
         OnOffArtButton();
         OnOffArtSupportButtons();
         OnOffAviaSupportButtons();

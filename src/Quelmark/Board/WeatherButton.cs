@@ -48,6 +48,22 @@ public sealed class WeatherButton : Button
         win.Open(n =>
         {
             Show((Weather)n);
-            game.AfterSetWeather((Weather)n);
+            var (board, support) = game.AfterSetWeather((Weather)n);
+            if (board.Count + support.Count > 0)
+                game.WinInfo.Open(GroundedNotice(Weathers.Of((Weather)n), board, support));
         });
+
+    /// <summary>Which counters the weather took off, so the players take them off their table too.</summary>
+    internal static string GroundedNotice(WeatherKind weather, IReadOnlyList<int> board, IReadOnlyList<int> support)
+    {
+        var text = $"{char.ToUpperInvariant(weather.Word[0])}{weather.Word[1..]}: самолёты не летают.";
+        if (board.Count > 0)
+            text += $"\nС поля {Taken(board)}.";
+        if (support.Count > 0)
+            text += $"\nИз авиаподдержки {Taken(support)}.";
+        return text;
+    }
+
+    private static string Taken(IReadOnlyList<int> tokens) =>
+        (tokens.Count == 1 ? "снята фишка " : "сняты фишки ") + string.Join(", ", tokens);
 }

@@ -100,12 +100,20 @@ public sealed class BoardPlayer : IDisposable
         Scene.Step(FadeFrames);
     }
 
-    public void ChooseWeather(Weather weather)
+    /// <summary>Chooses the weather; the notice of the counters it took off, if one opens, is closed and given back.</summary>
+    public string? ChooseWeather(Weather weather)
     {
         Tap(Main.btnWeather);
         Scene.Step(FadeFrames);
         Tap(Scene.Scene.WinWeather.ChoiceOf(weather));
         Scene.Step(FadeFrames);
+        var info = Scene.Scene.WinInfo;
+        if (!info.IsShown)
+            return null;
+        var notice = info.outputText.Text;
+        Tap(info.btnClose);
+        Scene.Step(FadeFrames);
+        return notice;
     }
 
     /// <summary>The tokens of a daisy row as the database holds them, 0 for an empty slot.</summary>
