@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Reflection;
 using Quelmark.Toolkit.Platform;
 
@@ -6,7 +8,8 @@ namespace Quelmark.Desktop.Platform;
 /// <summary>
 /// App services of the desktop: packaged files beside the executable, the writable folder in the
 /// user's data directory and the build's version. The display is kept awake by MonoGame's SDL platform, which turns
-/// the screen saver off for as long as the window is open, so the app's request to keep it awake finds it done.
+/// the screen saver off for as long as the window is open, so the app's request to keep it awake finds it done. A
+/// folder is shown by the system's own opener (xdg-open, explorer, open); text goes to the clipboard through SDL.
 /// </summary>
 public sealed class DesktopAppServices : FolderAppServices
 {
@@ -14,6 +17,32 @@ public sealed class DesktopAppServices : FolderAppServices
 
     public DesktopAppServices(ILog log) : base(AppContext.BaseDirectory, DefaultDataFolder(), VersionOf(typeof(DesktopAppServices).Assembly), log)
     {
+    }
+
+    public override bool OpenFolder(string folder)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            using var started = Process.Start(new ProcessStartInfo(opener, [folder]) { UseShellExecute = false });
+            Log.Write($"Папка {folder} открыта через {opener}");
+            return base.OpenFolder(folder);
+        }
+        catch (Win32Exception e)
+        {
+            Log.Write($"Папка {folder} не открыта: {opener} не запускается: {e.Message}");
+            return false;
+        }
+    }
+
+    public override bool CopyText(string text)
+    {
+        if (!Sdl.SetClipboardText(text))
+        {
+            Log.Write("Буфер обмена не принял текст: " + Sdl.LastError());
+            return false;
+        }
+        return base.CopyText(text);
     }
 
     /// <summary>$XDG_DATA_HOME/Quelmark, by default ~/.local/share/Quelmark; on Windows LocalApplicationData\Quelmark.</summary>

@@ -54,6 +54,12 @@ public static partial class Sdl
         }
     }
 
+    /// <summary>Puts the text on the system's clipboard; false when SDL could not.</summary>
+    public static bool SetClipboardText(string text) => SDL_SetClipboardText(text) == 0;
+
+    /// <summary>What SDL last said went wrong.</summary>
+    public static string LastError() => Marshal.PtrToStringUTF8(SDL_GetError()) ?? "";
+
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {
         if (name != Library)
@@ -73,6 +79,12 @@ public static partial class Sdl
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetCurrentVideoDriver();
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SDL_SetClipboardText(string text);
+
+    [LibraryImport(Library)]
+    private static partial IntPtr SDL_GetError();
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetKeyboardFocus();

@@ -23,6 +23,12 @@ public class FolderAppServices : IAppServices
     /// <summary>True once the app asked to quit, when no quit action was given.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The folder the app last asked to show in a file manager; null until it does.</summary>
+    public string? OpenedFolder { get; private set; }
+
+    /// <summary>The text the app last put on the clipboard; null until it does.</summary>
+    public string? CopiedText { get; private set; }
+
     /// <summary>True once the app asked to keep the display awake.</summary>
     public bool IsKeptAwake { get; private set; }
 
@@ -31,6 +37,18 @@ public class FolderAppServices : IAppServices
     public void WriteDataFile(string name, byte[] bytes) => File.WriteAllBytes(DataFolder + "/" + name, bytes);
 
     public virtual void KeepAwake() => IsKeptAwake = true;
+
+    public virtual bool OpenFolder(string folder)
+    {
+        OpenedFolder = folder;
+        return true;
+    }
+
+    public virtual bool CopyText(string text)
+    {
+        CopiedText = text;
+        return true;
+    }
 
     public void Quit() => quit();
 }

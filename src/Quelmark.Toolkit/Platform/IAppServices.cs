@@ -20,6 +20,12 @@ public interface IAppServices
     /// <summary>Writes a file whole into the data folder, replacing any file already there.</summary>
     void WriteDataFile(string name, byte[] bytes);
 
+    /// <summary>Shows the folder in the system's file manager; false when none could be started.</summary>
+    bool OpenFolder(string folder);
+
+    /// <summary>Puts the text on the system's clipboard; false when it did not take it.</summary>
+    bool CopyText(string text);
+
     /// <summary>Asks the display never to sleep or dim while the app runs.</summary>
     void KeepAwake();
 

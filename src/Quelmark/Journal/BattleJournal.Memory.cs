@@ -87,7 +87,7 @@ public sealed partial class BattleJournal
         }
         foreach (var (id, campaign) in battles)
         {
-            foreach (var (_, record) in ReadBattles(transaction, "b.id = $id", ("$id", id)))
+            foreach (var (_, record) in ReadBattles(Commands, transaction, "b.id = $id", ("$id", id)).ToList())
                 InsertStandings(transaction, campaign, id, record);
         }
     }

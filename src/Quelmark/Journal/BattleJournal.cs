@@ -189,16 +189,25 @@ public sealed partial class BattleJournal : IDisposable
     public BattleRecord? Read(int campaign, int number) => Guard(() =>
     {
         using var transaction = Connection.BeginTransaction();
-        var battles = ReadBattles(transaction, "b.campaign = $c AND b.number = $n", ("$c", campaign), ("$n", number));
-        return battles.Count == 0 ? null : battles[0].Record;
+        return ReadBattles(Commands, transaction, "b.campaign = $c AND b.number = $n", ("$c", campaign), ("$n", number))
+            .Select(b => b.Record).FirstOrDefault();
     }, null);
 
-    /// <summary>Every battle of a campaign with its number, oldest first: what an export writes; null when the file cannot be read.</summary>
-    public IReadOnlyList<(int Number, BattleRecord Record)>? ReadCampaign(int campaign) => Guard<IReadOnlyList<(int Number, BattleRecord Record)>?>(() =>
+    /// <summary>
+    /// Every battle of a campaign with its number, oldest first, read one by one as they are asked for: what an export
+    /// writes, on a worker thread. It reads through a read-only connection of its own, in one transaction, so it sees
+    /// the campaign as it stood when it began while the app goes on using the journal. A file that cannot be read, or
+    /// a battle whose values do not read, fails the enumeration (see <see cref="IsFileFault"/>).
+    /// </summary>
+    public IEnumerable<(int Number, BattleRecord Record)> Battles(int campaign)
     {
-        using var transaction = Connection.BeginTransaction();
-        return ReadBattles(transaction, "b.campaign = $c", ("$c", campaign));
-    }, null);
+        using var reading = new SqliteConnection(ConnectionText.For(Path, BusySeconds, readOnly: true));
+        reading.Open();
+        using var cache = new CommandCache(reading);
+        using var transaction = reading.BeginTransaction(deferred: true);
+        foreach (var battle in ReadBattles(cache, transaction, "b.campaign = $c", ("$c", campaign)))
+            yield return battle;
+    }
 
     /// <summary>Ends the current campaign, which stays in the file, and begins a new one with no battles.</summary>
     public bool StartCampaign() => Write(() =>
@@ -225,6 +234,8 @@ public sealed partial class BattleJournal : IDisposable
     }
 
     private SqliteConnection Connection => connection ??= Open();
+
+    private CommandCache Commands => commands ??= new CommandCache(Connection);
 
     /// <summary>
     /// Opens the file, making it when there is none, with durable writes, and brings its tables up to date. A file
@@ -367,7 +378,7 @@ public sealed partial class BattleJournal : IDisposable
     /// A fault of the file rather than of the app: it cannot be read or written, or what it holds is not what the app
     /// writes (a time or a report that does not parse, as after another program changed the file).
     /// </summary>
-    private static bool IsFileFault(Exception e) =>
+    internal static bool IsFileFault(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException
             or FormatException or InvalidCastException or OverflowException or JsonException;
 
@@ -417,54 +428,57 @@ public sealed partial class BattleJournal : IDisposable
         return (line, reader.IsDBNull(5) ? null : reader.GetInt32(5), reader.IsDBNull(7) ? null : reader.GetInt32(7), reader.GetInt32(6));
     }
 
-    private List<(int Number, BattleRecord Record)> ReadBattles(SqliteTransaction transaction, string where, params (string, object)[] args)
+    /// <summary>The battles the condition picks, oldest first, each read whole as it is asked for.</summary>
+    private static IEnumerable<(int Number, BattleRecord Record)> ReadBattles(CommandCache cache, SqliteTransaction transaction, string where,
+        params (string Name, object Value)[] args)
     {
-        var battles = new List<(int Id, int Number, BattleRecord Record)>();
-        using (var reader = Command(transaction, $"""
+        using var reader = For(cache, transaction, $"""
             SELECT b.id, b.number, b.time, b.kind, b.weather, b.aggressor, b.defender, b.striker, b.glory_rkka, b.glory_germany, r.pieces
             FROM battles b JOIN reports r ON r.battle = b.id WHERE {where} ORDER BY b.number
-            """, args).ExecuteReader())
+            """, args).ExecuteReader();
+        while (reader.Read())
         {
-            while (reader.Read())
-            {
-                var report = JsonSerializer.Deserialize(reader.GetString(10), JournalJson.Default.ListReportPiece) ?? [];
-                battles.Add((reader.GetInt32(0), reader.GetInt32(1), new BattleRecord(ParseTime(reader.GetString(2)),
-                    EnumNames.Parse<BattleKind>(reader.GetString(3)), EnumNames.Parse<Weather>(reader.GetString(4)),
-                    EnumNames.Parse<Side>(reader.GetString(5)), EnumNames.Parse<Side>(reader.GetString(6)), reader.GetInt32(7),
-                    [], [], [], [], reader.GetInt32(8), reader.GetInt32(9), report)));
-            }
+            var id = reader.GetInt32(0);
+            var report = JsonSerializer.Deserialize(reader.GetString(10), JournalJson.Default.ListReportPiece) ?? [];
+            var record = new BattleRecord(ParseTime(reader.GetString(2)),
+                EnumNames.Parse<BattleKind>(reader.GetString(3)), EnumNames.Parse<Weather>(reader.GetString(4)),
+                EnumNames.Parse<Side>(reader.GetString(5)), EnumNames.Parse<Side>(reader.GetString(6)), reader.GetInt32(7),
+                [], [], [], [], reader.GetInt32(8), reader.GetInt32(9), report);
+            yield return (reader.GetInt32(1), WithRows(cache, transaction, id, record));
         }
-        return battles.Select(b => (b.Number, b.Record with
-        {
-            SetUp = Rows(transaction, "SELECT hex, is_down, token, side, state, fort FROM setup WHERE battle = $b ORDER BY rowid", b.Id,
-                r => new SetUpSlot(r.GetInt32(0), r.GetInt32(1) == 1, r.GetInt32(2), EnumNames.Parse<Side>(r.GetString(3)),
-                    EnumNames.Parse<TokenState>(r.GetString(4)), EnumNames.Parse<FortTypes>(r.GetString(5)))),
-            Supports = Rows(transaction, "SELECT kind, slot, token, side FROM supports WHERE battle = $b ORDER BY rowid", b.Id,
-                r => new SupportSlot(EnumNames.Parse<SupportKind>(r.GetString(0)), r.GetInt32(1), r.GetInt32(2), EnumNames.Parse<Side>(r.GetString(3)))),
-            Throws = Rows(transaction, "SELECT phase, side, die, result, figures FROM throws WHERE battle = $b ORDER BY seq", b.Id,
-                r => new PhaseThrow(EnumNames.Parse<BattlePhase>(r.GetString(0)), EnumNames.Parse<Side>(r.GetString(1)), r.GetInt32(2), r.GetInt32(3),
-                    r.IsDBNull(4) ? null : JsonSerializer.Deserialize(r.GetString(4), JournalJson.Default.PhaseFigures))),
-            Changes = Rows(transaction, "SELECT token, side, state_before, state_after, is_escape FROM changes WHERE battle = $b ORDER BY seq", b.Id,
-                r => new StateChange(r.GetInt32(0), EnumNames.Parse<Side>(r.GetString(1)), EnumNames.Parse<TokenState>(r.GetString(2)),
-                    EnumNames.Parse<TokenState>(r.GetString(3)), r.GetInt32(4) == 1)),
-        })).ToList();
     }
 
-    private List<T> Rows<T>(SqliteTransaction transaction, string sql, int battle, Func<SqliteDataReader, T> row)
+    /// <summary>The battle's record with its set-up, supports, throws and changes, read from their tables.</summary>
+    private static BattleRecord WithRows(CommandCache cache, SqliteTransaction transaction, int battle, BattleRecord record) => record with
     {
-        using var reader = Command(transaction, sql, ("$b", battle)).ExecuteReader();
+        SetUp = Rows(cache, transaction, "SELECT hex, is_down, token, side, state, fort FROM setup WHERE battle = $b ORDER BY rowid", battle,
+            r => new SetUpSlot(r.GetInt32(0), r.GetInt32(1) == 1, r.GetInt32(2), EnumNames.Parse<Side>(r.GetString(3)),
+                EnumNames.Parse<TokenState>(r.GetString(4)), EnumNames.Parse<FortTypes>(r.GetString(5)))),
+        Supports = Rows(cache, transaction, "SELECT kind, slot, token, side FROM supports WHERE battle = $b ORDER BY rowid", battle,
+            r => new SupportSlot(EnumNames.Parse<SupportKind>(r.GetString(0)), r.GetInt32(1), r.GetInt32(2), EnumNames.Parse<Side>(r.GetString(3)))),
+        Throws = Rows(cache, transaction, "SELECT phase, side, die, result, figures FROM throws WHERE battle = $b ORDER BY seq", battle,
+            r => new PhaseThrow(EnumNames.Parse<BattlePhase>(r.GetString(0)), EnumNames.Parse<Side>(r.GetString(1)), r.GetInt32(2), r.GetInt32(3),
+                r.IsDBNull(4) ? null : JsonSerializer.Deserialize(r.GetString(4), JournalJson.Default.PhaseFigures))),
+        Changes = Rows(cache, transaction, "SELECT token, side, state_before, state_after, is_escape FROM changes WHERE battle = $b ORDER BY seq", battle,
+            r => new StateChange(r.GetInt32(0), EnumNames.Parse<Side>(r.GetString(1)), EnumNames.Parse<TokenState>(r.GetString(2)),
+                EnumNames.Parse<TokenState>(r.GetString(3)), r.GetInt32(4) == 1)),
+    };
+
+    private static List<T> Rows<T>(CommandCache cache, SqliteTransaction transaction, string sql, int battle, Func<SqliteDataReader, T> row)
+    {
+        using var reader = For(cache, transaction, sql, ("$b", battle)).ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
             rows.Add(row(reader));
         return rows;
     }
 
+    private static SqliteCommand For(CommandCache cache, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] args) =>
+        cache.For(sql, transaction, [.. args.Select(a => new SqliteParameter(a.Name, a.Value))]);
+
     /// <summary>The statement's command on the open file, made and prepared on its first use and kept, with the values given.</summary>
-    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] args)
-    {
-        commands ??= new CommandCache(Connection);
-        return commands.For(sql, transaction, [.. args.Select(a => new SqliteParameter(a.Name, a.Value))]);
-    }
+    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] args) =>
+        For(Commands, transaction, sql, args);
 
     private void Execute(SqliteTransaction transaction, string sql, params (string, object)[] args) =>
         Command(transaction, sql, args).ExecuteNonQuery();

@@ -35,6 +35,16 @@ public static class JournalWords
     public static string Whence(TokenMemory memory) =>
         memory.Battle is { } number ? $"по бою № {number}" : $"по записи от {Time(memory.Time)}";
 
+    public static string Fort(FortTypes fort) => fort switch
+    {
+        FortTypes.Fort => "укрепление",
+        FortTypes.Town => "город",
+        FortTypes.City => "крупный город",
+        _ => "нет",
+    };
+
+    public static string Support(SupportKind kind) => kind == SupportKind.Art ? "артиллерия" : "авиация";
+
     public static string Weather(Weather weather) => Weathers.Of(weather).Word;
 
     /// <summary>Local time to the minute, as players read it: 24.12.2026 18:05.</summary>

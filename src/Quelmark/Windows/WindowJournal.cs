@@ -16,7 +16,7 @@ namespace Quelmark.Windows;
 /// Markdown files in the data folder. A battle fought by mistake is taken back beside its row, after a question: it
 /// stays in the list struck through, out of the campaign's glory, dice and token states, until it is restored.
 /// </summary>
-public sealed class WindowJournal : WindowFade
+public sealed partial class WindowJournal : WindowFade
 {
     private const string NewCampaignQuestion = "<align=center>\nНачать новую кампанию?\nНынешняя останется в журнале среди прежних.";
     private const string Unavailable = "Журнал сейчас недоступен: файл журнала не читается.";
@@ -38,6 +38,8 @@ public sealed class WindowJournal : WindowFade
     internal readonly Label txtExport;
     internal readonly Button btnNewCampaign;
     internal readonly Button btnExport;
+    internal readonly Button btnOpenFolder;
+    internal readonly Button btnCopyPath;
     internal readonly Button btnClose;
 
     /// <summary>The campaign the window shows; null while the journal cannot be read.</summary>
@@ -71,13 +73,20 @@ public sealed class WindowJournal : WindowFade
         txtEmpty = kit.Label(Body, new Rect(ListBounds.X, ListBounds.Y + 20, ListBounds.Width, 80), "", 30f, Palette.ButtonText,
             TextAlign.Center, name: "txtEmpty");
         txtEarlier = kit.Label(Body, new Rect(ListBounds.X, 800, ListBounds.Width + 20, 40), "", 24f, Palette.ButtonText, name: "txtEarlier");
-        txtExport = kit.Label(Body, new Rect(ListBounds.X, 870, ListBounds.Width + 20, 96), "", 22f, Palette.ButtonText, name: "txtExport");
+        txtExport = kit.Label(Body, new Rect(ListBounds.X, 850, 690, 116), "", 22f, Palette.ButtonText, name: "txtExport");
+        btnOpenFolder = kit.Button(Body, new Rect(1410, 850, 300, 54), "Открыть папку", name: "btnOpenFolder");
+        btnCopyPath = kit.Button(Body, new Rect(1410, 912, 300, 54), "Копировать путь", name: "btnCopyPath");
+        btnOpenFolder.Hide();
+        btnCopyPath.Hide();
 
         btnClose.Click += Close;
         btnEarlier.Click += () => Step(summary => summary.Earlier);
         btnLater.Click += () => Step(summary => summary.Later);
         btnNewCampaign.Click += OnClickNewCampaign;
         btnExport.Click += OnClickExport;
+        btnOpenFolder.Click += OnClickOpenFolder;
+        btnCopyPath.Click += OnClickCopyPath;
+        kit.Loop.EveryFrame(FollowExport);
     }
 
     public void OpenJournal()
@@ -97,8 +106,8 @@ public sealed class WindowJournal : WindowFade
     private void Show(CampaignSummary? summary)
     {
         shown = summary;
-        txtExport.Text = "";
-        btnNewCampaign.Interactable = btnExport.Interactable = summary is not null;
+        ClearExport();
+        btnNewCampaign.Interactable = summary is not null;
         btnEarlier.Interactable = summary?.Earlier is not null;
         btnLater.Interactable = summary?.Later is not null;
         if (summary is null)
@@ -199,29 +208,6 @@ public sealed class WindowJournal : WindowFade
         var isStarted = game.Journal.StartCampaign();
         Show(game.Journal.Summary());
         txtExport.Text = isStarted ? "" : Palette.PanelRed + "Новая кампания не начата: файл журнала не принимает записи.</color>";
-    }
-
-    private void OnClickExport()
-    {
-        if (shown is null)
-            return;
-        var campaign = shown.Campaign.Id;
-        // An earlier export is left as it is rather than written over by a campaign the file would not give whole.
-        if (game.Journal.ReadCampaign(campaign) is not { } battles)
-        {
-            txtExport.Text = Palette.PanelRed + "Кампания не записана: файл журнала не читается.</color>";
-            return;
-        }
-        try
-        {
-            var (csv, markdown) = JournalExport.Write(battles, campaign, kit.App.DataFolder);
-            txtExport.Text = "Кампания записана в файлы:\n" + csv + "\n" + markdown;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kit.Log.Write("Экспорт журнала не удался: " + e.Message);
-            txtExport.Text = Palette.PanelRed + "Не удалось записать файлы в " + kit.App.DataFolder + "</color>";
-        }
     }
 
     /// <summary>A button with one large arrow, pressed by its key too.</summary>

@@ -135,8 +135,18 @@ public class RecordedReportTests
             text.Append("piece ").Append(JsonSerializer.Serialize(new List<ReportPiece> { piece }, JournalJson.Default.ListReportPiece)).Append('\n');
 
         var battles = new List<(int, BattleRecord)> { (1, record with { Time = ExportTime }) };
-        text.Append("# markdown\n").Append(JournalExport.Markdown(battles, campaign));
-        text.Append("# csv\n").Append(JournalExport.Csv(battles).Replace("\r\n", "\n"));
+        var folder = Directory.CreateTempSubdirectory("quelmark-recorded-export-").FullName;
+        try
+        {
+            var (csv, markdown) = JournalExport.Write(battles, new CampaignLine(campaign, ExportTime, null, 1, record.GloryRKKA, record.GloryGermany),
+                folder, _ => { });
+            text.Append("# markdown\n").Append(File.ReadAllText(markdown));
+            text.Append("# csv\n").Append(File.ReadAllText(csv).Replace("\r\n", "\n"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         return text.ToString();
     }
 }

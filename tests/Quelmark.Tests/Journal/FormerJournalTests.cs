@@ -33,7 +33,7 @@ public sealed class FormerJournalTests : IDisposable
     public void EveryBattleOfTheFormerReleaseReadsAndTypesAgainAsItDidThen()
     {
         var campaign = journal.Summary()!.Campaign.Id;
-        var battles = journal.ReadCampaign(campaign)!;
+        var battles = journal.Battles(campaign).ToList();
         var text = new StringBuilder();
         foreach (var (number, record) in battles)
         {

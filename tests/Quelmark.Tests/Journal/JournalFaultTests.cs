@@ -308,6 +308,19 @@ public class JournalFaultTests : IDisposable
         Assert.False(scene.Scene.WinJournal.btnNewCampaign.Interactable);
     }
 
+    /// <summary>The battles, or null when reading them failed as a fault of the file.</summary>
+    private static List<(int Number, BattleRecord Record)>? Readable(Func<List<(int Number, BattleRecord Record)>> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (BattleJournal.IsFileFault(e))
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Another program changed what a kept battle holds into something the app never writes: a time, a campaign's
     /// start or a report that does not parse. Opening the journal and reading the battle, as a tap on its line and an
@@ -329,7 +342,7 @@ public class JournalFaultTests : IDisposable
         scene.StepUntilIdle();
         var listed = scene.Scene.WinJournal.txtEmpty.Text;
         var read = Journal.Read(1, 1);
-        var exported = Journal.ReadCampaign(1);
+        var exported = Readable(() => Journal.Battles(1).ToList());
 
         Assert.Empty(scene.Errors);
         Assert.Equal(spoilsTheList, listed == "Журнал сейчас недоступен: файл журнала не читается.");
@@ -353,19 +366,70 @@ public class JournalFaultTests : IDisposable
         var window = scene.Scene.WinJournal;
         scene.Tap(scene.Scene.Main.btnJournal);
         scene.StepUntilIdle();
-        scene.Tap(window.btnExport);
+        scene.Export();
         var exported = Directory.GetFiles(scene.App.DataFolder, "journal-campaign-1.*").ToDictionary(f => f, File.ReadAllBytes);
         Assert.Equal(2, exported.Count);
 
         Journal.Dispose();
         SqliteFixture.Execute(JournalPath, "UPDATE reports SET pieces = 'не JSON'");
-        scene.Tap(window.btnExport);
-        scene.StepUntilIdle();
+        scene.Export();
 
-        Assert.Equal(Palette.PanelRed + "Кампания не записана: файл журнала не читается.</color>", window.txtExport.Text);
+        Assert.StartsWith(Palette.PanelRed + "Кампания не записана: файл журнала не читается.</color>", window.txtExport.Text, StringComparison.Ordinal);
+        Assert.Equal(exported.Keys.Order(), Directory.GetFiles(scene.App.DataFolder, "journal-campaign-1.*").Order());
         foreach (var (file, bytes) in exported)
             Assert.Equal(bytes, File.ReadAllBytes(file));
         Assert.Empty(scene.Errors);
+    }
+
+    /// <summary>
+    /// The data folder's disk fills up between two exports: the second is refused in the window, and the files of the
+    /// first are left as they were, byte for byte, with nothing half written beside them; once there is room again the
+    /// export is written whole.
+    /// </summary>
+    [SkippableFact]
+    public void AnExportOnAFullDiskLeavesTheEarlierExportAsItWas()
+    {
+        using var disk = Tmpfs.Mount(4096);
+        using var onDisk = new TestScene(dataFolder: Path.Combine(disk.Folder, "data"));
+        void FightOn()
+        {
+            onDisk.Place(Down(0, 101), Down(1, 210), Down(2, 211));
+            onDisk.Dice.Enqueue(6);
+            foreach (var _ in onDisk.Game.Battle())
+            {
+            }
+            onDisk.StepUntilIdle();
+            onDisk.Stage.PressKey(Key.Escape);
+            onDisk.StepUntilIdle();
+        }
+        FightOn();
+        FightOn();
+        var window = onDisk.Scene.WinJournal;
+        onDisk.Tap(onDisk.Scene.Main.btnJournal);
+        onDisk.StepUntilIdle();
+        onDisk.Export();
+        var exported = Directory.GetFiles(onDisk.App.DataFolder, "journal-campaign-1.*").ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Equal(2, exported.Count);
+        onDisk.Stage.PressKey(Key.Escape);
+        onDisk.StepUntilIdle();
+        FightOn();
+        onDisk.Tap(onDisk.Scene.Main.btnJournal);
+        onDisk.StepUntilIdle();
+
+        disk.FillUp();
+        onDisk.Export();
+
+        Assert.StartsWith(Palette.PanelRed + "Не удалось записать файлы в ", window.txtExport.Text, StringComparison.Ordinal);
+        Assert.Contains(onDisk.Log.Lines, l => l.StartsWith("Экспорт журнала не удался: ", StringComparison.Ordinal));
+        Assert.Equal(exported.Keys.Order(), Directory.GetFiles(onDisk.App.DataFolder, "journal-campaign-1.*").Order());
+        foreach (var (file, bytes) in exported)
+            Assert.Equal(bytes, File.ReadAllBytes(file));
+
+        disk.Free();
+        onDisk.Export();
+        Assert.Contains("Кампания № 1 записана", window.txtExport.Text);
+        Assert.Equal(4, File.ReadAllLines(exported.Keys.Single(f => f.EndsWith(".csv", StringComparison.Ordinal))).Length);
+        Assert.Empty(onDisk.Errors);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 using Quelmark.Windows;
 using static Quelmark.Tests.Database.Placement;
+using static Quelmark.Tests.Support.DaisyFixture;
 
 namespace Quelmark.Tests.Journal;
 
@@ -138,33 +139,147 @@ public class WindowJournalTests : IDisposable
         Assert.NotNull(scene.Game.Journal.Read(old.Id, 1));
     }
 
+    private string CsvOf(int campaign) => Path.Combine(scene.App.DataFolder, $"journal-campaign-{campaign}.csv");
+
+    private string MarkdownOf(int campaign) => Path.Combine(scene.App.DataFolder, $"journal-campaign-{campaign}.md");
+
+    /// <summary>The CSV's rows split into their fields, the byte order mark taken off.</summary>
+    private List<string[]> CsvRows(int campaign) => File.ReadAllLines(CsvOf(campaign)).Select(l => l.Split(';')).ToList();
+
+    /// <summary>
+    /// A spreadsheet set to Russian opens the CSV as it is: semicolons between the fields, UTF-8 with its byte order
+    /// mark; the time as the window shows it, in the player's time zone, and beside it the same moment in ISO 8601 with
+    /// its offset; the target's fortification, the tokens at half strength before the battle and the supports.
+    /// </summary>
     [Fact]
-    public void ExportWritesOneCsvRowPerBattleAndEveryReportToMarkdownAndShowsWhere()
+    public void TheCsvExportFollowsTheRussianSpreadsheetConventionWithLocalAndIsoTimesFortificationHalfStrengthAndSupports()
     {
-        GermanyDestroys101();
+        scene.Place(Fortified(0, 101, FortTypes.Town, TokenState.Half), Down(1, 210), Down(2, 211, TokenState.Half));
+        (scene.Game.ArtAggressorSupportCount, scene.Game.ArtSupportToken) = (1, 226);
+        scene.Dice.Enqueue(6);
+        Fight();
         RkkaDestroys210();
         OpenByTheBoardButton();
 
-        scene.Tap(Window.btnExport);
+        scene.Export();
 
         var campaign = scene.Game.Journal.Summary()!.Campaign.Id;
-        var csv = Path.Combine(scene.App.DataFolder, $"journal-campaign-{campaign}.csv");
-        var markdown = Path.Combine(scene.App.DataFolder, $"journal-campaign-{campaign}.md");
-        Assert.Contains(csv, Window.txtExport.Text);
-        Assert.Contains(markdown, Window.txtExport.Text);
-        var rows = File.ReadAllLines(csv);
-        Assert.Equal(3, rows.Length);
-        Assert.Equal([0xEF, 0xBB, 0xBF], File.ReadAllBytes(csv)[..3]);
-        Assert.StartsWith("номер,время,вид,погода", rows[0]);
-        Assert.StartsWith("1,", rows[1]);
-        Assert.Contains(",бой,облачно,вермахт,РККА,210 211,101,уничтожена,0,", rows[1]);
-        Assert.StartsWith("2,", rows[2]);
-        var text = File.ReadAllText(markdown);
+        var record = scene.Game.Journal.Read(campaign, 1)!;
+        var rows = CsvRows(campaign);
+        Assert.Equal([0xEF, 0xBB, 0xBF], File.ReadAllBytes(CsvOf(campaign))[..3]);
+        Assert.Equal(3, rows.Count);
+        Assert.Equal(["номер", "время", "время ISO 8601", "вид", "погода", "атакует", "обороняется", "атакующие фишки", "фишка под ударом",
+            "укрепление", "ослаблены до боя", "поддержка", "исход", "слава РККА", "слава вермахта", "кубики", "потери"], rows[0]);
+        var first = rows[1];
+        Assert.Equal("1", first[0]);
+        Assert.Equal(JournalWords.Time(record.Time), first[1]);
+        var iso = DateTimeOffset.ParseExact(first[2], "yyyy-MM-dd'T'HH:mm:sszzz", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(record.Time.ToUnixTimeSeconds(), iso.ToUnixTimeSeconds());
+        Assert.Equal(TimeZoneInfo.Local.GetUtcOffset(record.Time), iso.Offset);
+        Assert.Equal(first[1], iso.ToString("dd.MM.yyyy HH:mm", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(["бой", "облачно", "вермахт", "РККА", "210 211", "101", "город", "101 211", "артиллерия 226"], first[3..12]);
+        Assert.Equal("2", rows[2][0]);
+        Assert.Equal(["нет", "", ""], rows[2][9..12]);
+    }
+
+    /// <summary>
+    /// The Markdown reads as the campaign's record: one heading for the campaign with its sums, one for each battle, and
+    /// each report as paragraphs, without the address every report opens with and without hard line breaks.
+    /// </summary>
+    [Fact]
+    public void TheMarkdownExportReadsAsACampaignRecordWithoutRepeatedGreetingsOrHardLineBreaks()
+    {
+        var germanyTyped = GermanyDestroys101();
+        var rkkaTyped = RkkaDestroys210();
+        OpenByTheBoardButton();
+
+        scene.Export();
+
+        var campaign = scene.Game.Journal.Summary()!.Campaign.Id;
+        var text = File.ReadAllText(MarkdownOf(campaign));
+        var lines = text.Split('\n');
+        Assert.Equal($"# Кампания № {campaign}", lines[0]);
+        Assert.Single(lines, l => l.StartsWith("# ", StringComparison.Ordinal));
+        Assert.Contains("2 боя. Слава РККА: ", text);
         Assert.Contains("## Бой № 1: ", text);
         Assert.Contains("## Бой № 2: ", text);
-        Assert.Contains("Товарищ командующий!", text);
+        Assert.Contains("Мой генерал!", string.Concat(germanyTyped));
+        Assert.Contains("Товарищ командующий!", string.Concat(rkkaTyped));
+        Assert.DoesNotContain("Мой генерал!", text);
+        Assert.DoesNotContain("Товарищ командующий!", text);
         Assert.Contains("Фишка 101 уничтожена.", text);
         Assert.DoesNotContain("<color", text);
+        Assert.DoesNotContain(lines, l => l.EndsWith(' ') || l.EndsWith('\\'));
+        Assert.DoesNotContain("\n\n\n", text);
+    }
+
+    /// <summary>
+    /// Once written, the window names the folder and both files, a button opens that folder in the system's file
+    /// manager and another puts its path on the clipboard, both through the app's services.
+    /// </summary>
+    [Fact]
+    public void AfterAnExportTheWindowShowsWhereTheFilesWentOpensThatFolderAndCopiesItsPath()
+    {
+        GermanyDestroys101();
+        OpenByTheBoardButton();
+        Assert.False(Window.btnOpenFolder.IsVisibleInTree);
+
+        scene.Export();
+
+        var campaign = scene.Game.Journal.Summary()!.Campaign.Id;
+        var folder = scene.App.DataFolder;
+        Assert.Contains(folder, Window.txtExport.Text);
+        Assert.Contains(Path.GetFileName(CsvOf(campaign)), Window.txtExport.Text);
+        Assert.Contains(Path.GetFileName(MarkdownOf(campaign)), Window.txtExport.Text);
+        Assert.Null(scene.App.OpenedFolder);
+        scene.Tap(Window.btnOpenFolder);
+        Assert.Equal(folder, scene.App.OpenedFolder);
+        scene.Tap(Window.btnCopyPath);
+        Assert.Equal(folder, scene.App.CopiedText);
+        Assert.Equal("Путь скопирован: " + folder, Window.txtExport.Text);
+
+        scene.Tap(Window.btnNewCampaign);
+        scene.StepUntilIdle();
+        scene.Tap(scene.Scene.WinDialog.btnYes);
+        scene.StepUntilIdle();
+        Assert.False(Window.btnOpenFolder.IsVisibleInTree);
+        Assert.False(Window.btnCopyPath.IsVisibleInTree);
+    }
+
+    /// <summary>
+    /// A campaign of 300 battles is written on a worker thread: frames go on while it is, the window says how far it
+    /// got, the button cannot start a second export meanwhile, and every battle reaches the file.
+    /// </summary>
+    [Fact]
+    public void ALongExportIsWrittenOffTheFrameWithItsProgressInTheWindow()
+    {
+        var journal = scene.Game.Journal;
+        GermanyDestroys101();
+        var record = journal.Read(journal.Summary()!.Campaign.Id, 1)!;
+        for (var i = 0; i < 299; i++)
+            Assert.True(journal.Settle(journal.Keep(record)));
+        OpenByTheBoardButton();
+        var campaign = journal.Summary()!.Campaign.Id;
+
+        scene.Tap(Window.btnExport);
+        var progress = new List<string>();
+        scene.StepUntil(() =>
+        {
+            if (Window.IsExporting)
+            {
+                Assert.False(Window.btnExport.Interactable);
+                progress.Add(Window.txtExport.Text);
+            }
+            return !Window.IsExporting;
+        }, "The end of the export");
+
+        Assert.NotEmpty(progress);
+        Assert.All(progress, p => Assert.Matches($"^Кампания № {campaign} записывается: \\d+ из 300 боёв…$", p));
+        Assert.StartsWith($"Кампания № {campaign} записана в папку ", Window.txtExport.Text, StringComparison.Ordinal);
+        Assert.Equal(301, CsvRows(campaign).Count);
+        Assert.Equal(300, File.ReadAllLines(MarkdownOf(campaign)).Count(l => l.StartsWith("## Бой № ", StringComparison.Ordinal)));
+        Assert.True(Window.btnExport.Interactable);
+        Assert.Empty(Directory.GetFiles(scene.App.DataFolder, "*" + JournalExport.PartSuffix));
     }
 
     [Fact]
@@ -256,19 +371,19 @@ public class WindowJournalTests : IDisposable
         string Csv(int campaign) => Path.Combine(scene.App.DataFolder, $"journal-campaign-{campaign}.csv");
 
         scene.Tap(Window.btnEarlier);
-        scene.Tap(Window.btnExport);
+        scene.Export();
 
-        Assert.Contains(Csv(earlier.Id), Window.txtExport.Text);
+        Assert.Contains($"Кампания № {earlier.Id} записана", Window.txtExport.Text);
         Assert.Equal(3, File.ReadAllLines(Csv(earlier.Id)).Length);
         Assert.Contains("## Бой № 2: ", File.ReadAllText(Path.ChangeExtension(Csv(earlier.Id), ".md")));
         Assert.False(File.Exists(Csv(earlier.Id + 1)));
 
         scene.Tap(Window.btnLater);
         Assert.Equal("", Window.txtExport.Text);
-        scene.Tap(Window.btnExport);
+        scene.Export();
         var rows = File.ReadAllLines(Csv(earlier.Id + 1));
         Assert.Equal(2, rows.Length);
-        Assert.Contains(",бой,облачно,вермахт,РККА,210,101,", rows[1]);
+        Assert.Contains(";бой;облачно;вермахт;РККА;210;101;", rows[1]);
     }
 
     /// <summary>

@@ -18,14 +18,15 @@ public sealed class TestScene : IDisposable
 
     private readonly string folder;
 
-    public TestScene(int seed = 1, bool start = true, bool dismissIntro = true)
+    /// <param name="dataFolder">The writable folder, as on a disk of the test's own; by default one beside the packaged copy.</param>
+    public TestScene(int seed = 1, bool start = true, bool dismissIntro = true, string? dataFolder = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "quelmark-test-" + Guid.NewGuid().ToString("N"));
         var packaged = Path.Combine(folder, "packaged");
         Directory.CreateDirectory(packaged);
         File.Copy(RepoPaths.PackagedDatabase, Path.Combine(packaged, "Quelmark.db"));
         Log = new MemoryLog();
-        App = new FolderAppServices(packaged, Path.Combine(folder, "data"), "1.0.0-test", Log);
+        App = new FolderAppServices(packaged, dataFolder ?? Path.Combine(folder, "data"), "1.0.0-test", Log);
         Dice = new ScriptedRandom(seed);
         Scene = new QuelmarkScene(new SceneServices(App, new TestAtlas(), new TestClips(), SilentAudioOutput.Instance, Dice,
             ApproximateTextMeasurer.Instance));
