@@ -11,7 +11,8 @@ CREATE TABLE Tokens (
     force_b_min INTEGER,
     star        INTEGER NOT NULL,
     image       TEXT    NOT NULL UNIQUE,
-    info        TEXT    NOT NULL
+    info        TEXT    NOT NULL,
+    label       TEXT    NOT NULL
 );
 
 -- One row per hex: 0 is the attacked centre, 1 to 6 the hexes around it.

@@ -22,7 +22,7 @@ public static class ScriptedSteps
         new("input window", true, (s, _) => OpenAndClose(s, s.Main.hexes[0].btnBig, s.WinInput, () => FullDaisy.Tap(s, s.WinInput.btnCancel))),
         new("weather window", true, (s, _) => OpenAndClose(s, s.Main.btnWeather, s.WinWeather, () => FullDaisy.Tap(s, s.WinWeather.ChoiceOf(Quelmark.Common.Weather.Cloudy)))),
         new("token inspector", true, (s, _) => OpenAndClose(s, s.Main.btnInspector, s.WinTokenInspector, () => { })),
-        new("token card", true, (s, _) => OpenAndClose(s, s.WinTokenInspector.Tiles.Values.First().button, s.WinInfo, () => FullDaisy.Tap(s, s.WinInfo.btnClose))),
+        new("token card", true, (s, _) => OpenAndClose(s, s.WinTokenInspector.Tiles.Values.First().button, s.WinTokenCard, () => FullDaisy.Tap(s, s.WinTokenCard.btnClose))),
         new("inspector scrolled", false, (s, _) => ScrollThrough(s)),
         new("quit dialog", true, (s, _) => OpenAndClose(s, s.Main.btnQuit, s.WinDialog, () => FullDaisy.Tap(s, s.WinDialog.btnNo))),
         new("battle report typed to the end", true, (s, _) => FightFullBattle(s)),

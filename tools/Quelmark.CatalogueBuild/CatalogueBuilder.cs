@@ -14,11 +14,9 @@ public static class CatalogueBuilder
     public const string TokensPath = "assets/catalogue/tokens.tsv";
     public const string DatabasePath = "assets/Quelmark.db";
 
-    /// <summary>The columns of the token table, in order; <c>label</c> is for the printed counter only.</summary>
+    /// <summary>The columns of the token table, in order; <c>label</c> is the designation printed on the counter.</summary>
     public static readonly string[] TokenColumns =
         ["id", "side", "type", "force", "force_min", "force_b", "force_b_min", "star", "image", "label", "info"];
-
-    private static readonly string[] StoredColumns = TokenColumns.Where(c => c != "label").ToArray();
     private static readonly string[] NullableColumns = ["force_b", "force_b_min"];
     private static readonly string[] IntegerColumns = ["id", "force", "force_min", "force_b", "force_b_min", "star"];
 
@@ -100,8 +98,8 @@ public static class CatalogueBuilder
     private static void Insert(SqliteConnection connection, Dictionary<string, object?> row)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"INSERT INTO Tokens ({string.Join(", ", StoredColumns)}) VALUES ({string.Join(", ", StoredColumns.Select(c => "$" + c))})";
-        foreach (var column in StoredColumns)
+        command.CommandText = $"INSERT INTO Tokens ({string.Join(", ", TokenColumns)}) VALUES ({string.Join(", ", TokenColumns.Select(c => "$" + c))})";
+        foreach (var column in TokenColumns)
             command.Parameters.AddWithValue("$" + column, row[column] ?? DBNull.Value);
         command.ExecuteNonQuery();
     }

@@ -204,6 +204,8 @@ public partial class Game
 
     public List<TokensInfo> GetAllTokensInfo() => Data.GetAllTokensInfo();
 
+    public List<TokenCard> GetAllTokenCards() => Data.GetAllTokenCards();
+
     public void SetTokenSelected(int hex, int value, bool isDown, FortTypes fort, TokenState state) =>
         Data.SetTokenSelected(hex, value, isDown, fort, state);
 

@@ -39,6 +39,13 @@ public partial class Data
         FROM {_.Tokens}
         """, TokensInfo.Read);
 
+    /// <summary>Every catalogue row whole, ascending by token number, for the counters window and its cards.</summary>
+    public List<TokenCard> GetAllTokenCards() => Rows($"""
+        SELECT *
+        FROM {_.Tokens}
+        ORDER BY {Tokens.id}
+        """, TokenCard.Read);
+
     /// <summary>
     /// The side's C, I and T tokens in lower slots that are not destroyed, ascending by token number:
     /// the attackers that may advance. <see cref="TokensInfo.Info"/> stays absent.

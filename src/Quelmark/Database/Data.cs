@@ -34,6 +34,7 @@ public partial class Data : IDisposable
         star,
         image,
         info,
+        label,
     }
 
     /// <summary>Columns of the daisy: one row per hex, an upper and a lower slot each.</summary>

@@ -32,6 +32,7 @@ public sealed class QuelmarkScene : IDisposable
         Main = new ScreenMain(Game, kit);
         WinTokenInspector = new WindowTokenInspector(Game, kit);
         WinJournal = new WindowJournal(Game, kit);
+        WinTokenCard = new WindowTokenCard(Game, kit);
         WinInfo = new WindowInfo(Game, kit);
         WinWeather = new WindowWeather(Game, kit);
         WinInput = new WindowInput(Game, kit);
@@ -40,6 +41,7 @@ public sealed class QuelmarkScene : IDisposable
         Intro = new ScreenIntro(Game, kit);
         Main.ConnectWeatherWindow(WinWeather);
         Main.ConnectJournalWindow(WinJournal);
+        WinTokenInspector.ConnectCardWindow(WinTokenCard);
         Game.Connect(Audio, Main, WinDialog, WinInput, WinResult, WinTokenInspector, WinInfo);
         Stage.ActionFailed += Game.AfterActionFailed;
         Loop.Scheduler.ActionFailed += Game.AfterActionFailed;
@@ -67,6 +69,8 @@ public sealed class QuelmarkScene : IDisposable
 
     public WindowJournal WinJournal { get; }
 
+    public WindowTokenCard WinTokenCard { get; }
+
     public WindowInfo WinInfo { get; }
 
     public WindowWeather WinWeather { get; }
@@ -79,7 +83,7 @@ public sealed class QuelmarkScene : IDisposable
 
     public ScreenIntro Intro { get; }
 
-    public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinJournal, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
+    public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinJournal, WinTokenCard, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
 
     /// <summary>Runs once before the first frame: windows hide, the music starts, the game resets, the music stops if it was off.</summary>
     public void Start()

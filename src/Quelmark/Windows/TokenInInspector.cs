@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Database;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
@@ -10,8 +11,8 @@ namespace Quelmark.Windows;
 
 /// <summary>
 /// One tile of the token inspector: a token's picture and number on a card. Its name is the token's number;
-/// a tap shows the token's card: its description, and its state in the campaign to be set by hand. A token the
-/// campaign lost is dimmed, one it weakened carries the half-strength mark.
+/// a tap shows the token's card, with its state in the campaign to be set by hand. A token the campaign lost is
+/// dimmed, one it weakened carries the half-strength mark.
 /// </summary>
 public sealed class TokenInInspector : Panel
 {
@@ -22,15 +23,15 @@ public sealed class TokenInInspector : Panel
     internal readonly Image cover;
     internal readonly Label txtIndex;
     internal readonly Button button;
-    private readonly Action changed;
-    private string info = "";
+    private readonly Action<TokenCard> openCard;
+    private TokenCard? card;
 
     /// <param name="picture">What the tile shows until its first update.</param>
-    /// <param name="changed">What follows a state set by hand on the token's card.</param>
-    public TokenInInspector(Game game, SceneKit kit, string name, Vector2 size, string? picture, Action changed) : base(name)
+    /// <param name="openCard">Shows the card of the tile's counter.</param>
+    public TokenInInspector(Game game, SceneKit kit, string name, Vector2 size, string? picture, Action<TokenCard> openCard) : base(name)
     {
         this.game = game;
-        this.changed = changed;
+        this.openCard = openCard;
         Bounds = new Rect(0, 0, size.X, size.Y);
         pad = kit.Image(this, Bounds, SpriteNames.TilePad, "pad");
         var side = size.X - 28;
@@ -46,11 +47,14 @@ public sealed class TokenInInspector : Panel
         cover.Hide();
     }
 
-    public void UpdateInfo(string? image, string? info)
+    /// <summary>The catalogue row the tile shows, as last delivered; absent before the window first opens.</summary>
+    public TokenCard? Card => card;
+
+    public void UpdateInfo(TokenCard card)
     {
-        this.info = info ?? "";
-        if (this.image.Sprite?.Name != image)
-            this.image.Sprite = image is null ? null : game.Atlas.GetSprite(image);
+        this.card = card;
+        if (image.Sprite?.Name != card.Image)
+            image.Sprite = game.Atlas.GetSprite(card.Image);
     }
 
     /// <summary>What the journal knows of the token in the campaign: dimmed when destroyed, marked when weakened.</summary>
@@ -63,5 +67,9 @@ public sealed class TokenInInspector : Panel
     /// <summary>How a destroyed token's picture is dimmed.</summary>
     internal static readonly Rgba DestroyedTint = new(0.35f, 0.35f, 0.35f);
 
-    private void OnClick() => game.WinInfo.OpenCard(int.Parse(Name), info, changed);
+    private void OnClick()
+    {
+        if (card is not null)
+            openCard(card);
+    }
 }

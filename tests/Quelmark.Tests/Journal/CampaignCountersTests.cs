@@ -19,7 +19,7 @@ public sealed class CampaignCountersTests : IDisposable
 
     private WindowTokenInspector Inspector => scene.Scene.WinTokenInspector;
 
-    private WindowInfo Card => scene.Scene.WinInfo;
+    private WindowTokenCard Card => scene.Scene.WinTokenCard;
 
     /// <summary>
     /// Battle 1: Germany's 210 and 211 attack RKKA's 101 at half strength, a die of 6 destroys it. Battle 2: a strike
@@ -96,7 +96,7 @@ public sealed class CampaignCountersTests : IDisposable
     }
 
     [Fact]
-    public void ANoticeInTheSameWindowShowsNoCard()
+    public void ANoticeAfterACardShowsOnlyTheNotice()
     {
         TwoLosses();
         OpenInspector();
@@ -105,10 +105,10 @@ public sealed class CampaignCountersTests : IDisposable
         scene.Stage.PressKey(Quelmark.Toolkit.Widgets.Key.Escape);
         scene.StepUntilIdle();
 
-        Card.OpenOnTop("Журнал боёв не ведётся.");
+        scene.Scene.WinInfo.OpenOnTop("Журнал боёв не ведётся.");
         scene.StepUntilIdle();
 
-        Assert.False(Card.txtState.IsVisible);
-        Assert.All(Card.btnStates.Values, b => Assert.False(b.IsVisible));
+        Assert.False(Card.IsShown);
+        Assert.Equal("Журнал боёв не ведётся.", scene.Scene.WinInfo.outputText.Text);
     }
 }
