@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quelmark.AssetBuild.Scene;
 using Quelmark.AssetBuild.Tokens;
+using Quelmark.Look;
 using Quelmark.Scene;
 using SkiaSharp;
 

@@ -1,3 +1,5 @@
+using Quelmark.Engine;
+
 namespace Quelmark.Battle;
 
 /// <summary>What chances are asked for: the battle set up, or with a <see cref="StrikeToken"/> the strike prepared on it.</summary>

@@ -1,4 +1,5 @@
 using Fractions;
+using Quelmark.Engine;
 
 namespace Quelmark.Battle;
 
@@ -21,16 +22,16 @@ internal sealed class ChanceTally(bool isStrike, bool hasBombers)
     private bool isTwoALoss;
 
     /// <summary>Counts one run of a phase that stands for <paramref name="weight"/> of all battles.</summary>
-    public void AddRun(Fraction weight, Game game, IReadOnlyList<PhaseFigures> figures)
+    public void AddRun(Fraction weight, BattleOutcome run, (bool Aggressor, bool Defender) bombingAfter)
     {
-        foreach (var phase in figures)
+        foreach (var phase in run.Phases.Select(p => p.Figures))
         {
             switch (phase.Phase)
             {
                 case BattlePhase.Air:
                     isAirBattle = true;
                     air[phase.Result] += weight;
-                    if (hasBombers && game.BombingSides == (false, false))
+                    if (hasBombers && bombingAfter == (false, false))
                         calledOff += weight;
                     break;
                 case BattlePhase.Ground:
@@ -44,8 +45,8 @@ internal sealed class ChanceTally(bool isStrike, bool hasBombers)
                     break;
             }
         }
-        gloryRKKA += weight * game.ScoreRKKA;
-        gloryGermany += weight * game.ScoreGermany;
+        gloryRKKA += weight * run.GloryRKKA;
+        gloryGermany += weight * run.GloryGermany;
     }
 
     /// <summary>The chances, each count divided by the weight of all battles counted: 1 when exact, the sample's size otherwise.</summary>

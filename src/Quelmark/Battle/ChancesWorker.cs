@@ -1,14 +1,11 @@
-using Quelmark.Database;
-
 namespace Quelmark.Battle;
 
 /// <summary>
 /// Works out chances off the user-interface thread. The newest question cancels the one still being worked on; each
-/// question is fought on a scratch copy of the database in memory, made as it is asked and then the worker's alone, so
-/// the user-interface thread's connection is never shared. What it finds waits for the
-/// user-interface thread to take it; an answer to an older question is dropped.
+/// question carries its whole set-up, so the worker shares nothing with the user-interface thread. What it finds waits
+/// for the user-interface thread to take it; an answer to an older question is dropped.
 /// </summary>
-public sealed class ChancesWorker(Func<Data> openScratchCopy)
+public sealed class ChancesWorker
 {
     /// <summary>
     /// How many fights of a phase the exact chances may take before estimates take their place. Counted, not timed, so
@@ -24,13 +21,12 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
     private int asked;
     private ChancesAnswer? answer;
 
-    /// <summary>Starts on the question, cancelling the one before it; the copy to fight it on is made here. User-interface thread.</summary>
+    /// <summary>Starts on the question, cancelling the one before it. User-interface thread.</summary>
     public void Ask(ChanceQuestion question)
     {
         var cancel = Restart();
         var number = asked;
-        var scratch = openScratchCopy();
-        Task.Run(() => Work(question, scratch, number, cancel));
+        Task.Run(() => Work(question, number, cancel));
     }
 
     /// <summary>Cancels the question being worked on, and drops every answer not yet taken. User-interface thread.</summary>
@@ -59,9 +55,8 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
         return taken is not null;
     }
 
-    private void Work(ChanceQuestion question, Data scratch, int number, CancellationToken cancel)
+    private void Work(ChanceQuestion question, int number, CancellationToken cancel)
     {
-        using var copy = scratch;
         try
         {
             gate.Wait(cancel);
@@ -72,7 +67,7 @@ public sealed class ChancesWorker(Func<Data> openScratchCopy)
         }
         try
         {
-            new ChanceCalculator(scratch).Compute(question, ExactFights, chances => Post(number, new ChancesAnswer(chances, null)), cancel);
+            new ChanceCalculator().Compute(question, ExactFights, chances => Post(number, new ChancesAnswer(chances, null)), cancel);
         }
         catch (OperationCanceledException)
         {

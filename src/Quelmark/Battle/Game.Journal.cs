@@ -1,5 +1,6 @@
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Engine;
 using Quelmark.Journal;
 
 namespace Quelmark.Battle;
@@ -13,8 +14,8 @@ public partial class Game
     public void CloseJournal() => journal.Dispose();
 
     /// <summary>The daisy, the supports, the weather and the sides as they stand when a battle or strike begins.</summary>
-    private BattleRecord SetUpOfBattle(BattleKind kind, int striker) => new(
-        DateTimeOffset.Now, kind, Weather, Aggressor, Defender, striker, Slots(Setup.Daisy).ToList(), Supports().ToList(), [], [], 0, 0, []);
+    private BattleRecord SetUpOfBattle(BattleKind kind, int striker, DaisyState daisy) => new(
+        DateTimeOffset.Now, kind, Weather, Aggressor, Defender, striker, Slots(daisy).ToList(), Supports().ToList(), [], [], 0, 0, []);
 
     /// <summary>Every token of the daisy, hex by hex, the lower slot before the upper one.</summary>
     private IEnumerable<SetUpSlot> Slots(DaisyState daisy)
@@ -41,24 +42,5 @@ public partial class Game
             if (tokens[slot] != 0)
                 yield return new SupportSlot(kind, slot + 1, tokens[slot], Data.GetTokenSide(tokens[slot]));
         }
-    }
-
-    /// <summary>
-    /// Starts writing the battle fought from <paramref name="setUp"/> into the journal with what the report window was
-    /// given. Runs once the battle's transaction is committed, so nothing the journal does can hold the battle back; a
-    /// journal that cannot be written only logs and shows its notice.
-    /// </summary>
-    private Task<Exception?> KeepInJournal(BattleRecord setUp, int gloryRKKA, int gloryGermany)
-    {
-        var report = WinResult.Narration.ToList();
-        return journal.Keep(setUp with
-        {
-            Throws = WinResult.Figures.Select(f => new PhaseThrow(f.Phase, f.AttackSide, f.Die, f.Result, f)).ToList(),
-            Changes = report.Where(p => p.HasPictogram)
-                .Select(p => new StateChange(p.Token, p.Side, p.StateBefore, p.StateAfter, p.IsEscape)).ToList(),
-            GloryRKKA = gloryRKKA,
-            GloryGermany = gloryGermany,
-            Report = report,
-        });
     }
 }

@@ -2,6 +2,7 @@ using Quelmark.Audio;
 using Quelmark.Board;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Engine;
 using Quelmark.Journal;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
@@ -21,10 +22,12 @@ public partial class Game
     private readonly Data Data;
     private readonly ISpriteAtlas atlas;
     private readonly IBattleChance chance;
+
+    /// <summary>The token catalogue, read once: it does not change while the app runs, and every battle reads it.</summary>
+    private readonly TokenCatalogue catalogue;
     private readonly ILog log;
     private readonly BattleJournal journal;
     private readonly Scheduler scheduler;
-    private IBattleReport report = null!;
     private ManagerAudio audioManager = null!;
     private ScreenMain scrMain = null!;
     private WindowDialog winDialog = null!;
@@ -40,37 +43,13 @@ public partial class Game
         log = kit.Log;
         Data = new Data("Quelmark.db", kit.App);
         CatalogueCheck.Run(Data.Con, atlas);
+        catalogue = Data.ReadCatalogue();
         journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log);
         scheduler = kit.Scheduler;
         kit.Loop.EveryFrame(Data.BeginAction);
         Validation = new Validation(this, Data);
         kit.App.KeepAwake();
         IsGameStarted = false;
-    }
-
-    /// <summary>
-    /// A game that fights the battle <paramref name="setup"/> describes on another database, with another chance and
-    /// another report, and nothing else: it has no screen, window or sound, and it logs nothing. The chances shown on
-    /// the board come from such a game, so they are worked out by the very code that resolves the battle.
-    /// </summary>
-    internal Game(BattleSetup setup, Data scratch, IBattleChance chance, IBattleReport report)
-    {
-        atlas = null!;
-        journal = null!;
-        scheduler = null!;
-        this.chance = chance;
-        this.report = report;
-        log = SilentLog.Instance;
-        Data = scratch;
-        Validation = new Validation(this, Data);
-        Aggressor = setup.Aggressor;
-        Defender = setup.Defender;
-        Weather = setup.Weather;
-        ArtAggressorSupportCount = setup.ArtAggressorSupportCount;
-        ArtDefenderSupportCount = setup.ArtDefenderSupportCount;
-        AviaAggressorSupportCount = setup.AviaAggressorSupportCount;
-        AviaDefenderSupportCount = setup.AviaDefenderSupportCount;
-        Data.WriteDaisy(setup.Daisy);
     }
 
     public ManagerAudio Audio => audioManager;
@@ -104,18 +83,9 @@ public partial class Game
 
     public bool IsGameStarted { get; set; }
 
-    /// <summary>Glory earned by the RKKA player in the battle being resolved.</summary>
-    internal int ScoreRKKA { get; private set; }
-
-    /// <summary>Glory earned by the German player in the battle being resolved.</summary>
-    internal int ScoreGermany { get; private set; }
-
-    /// <summary>A copy of the database in memory, for battles that change nothing here; made on the user-interface thread.</summary>
-    internal Data OpenScratchCopy() => Data.OpenScratchCopy();
-
     /// <summary>The battle as it is set up now.</summary>
     internal BattleSetup Setup => new(Aggressor, Defender, Weather, ArtAggressorSupportCount, ArtDefenderSupportCount,
-        AviaAggressorSupportCount, AviaDefenderSupportCount, Data.ReadDaisy());
+        AviaAggressorSupportCount, AviaDefenderSupportCount, Data.ReadDaisy(), catalogue);
 
     public Validation Validation { get; }
 
@@ -131,7 +101,6 @@ public partial class Game
         winDialog = dialog;
         winInput = input;
         winResult = result;
-        report = result;
         winTokenInspector = inspector;
         winInfo = info;
     }
@@ -194,13 +163,8 @@ public partial class Game
     /// <summary>The glory count with its Russian noun: 1 и 21 очко, 2 и 22 очка, 5, 11 и 25 очков.</summary>
     internal static string GetScore(int score) => CountedNoun.Point.Count(score);
 
-    /// <summary>The air battle is fought when the aggressor's fighters have the defender's fighters or bombers to meet.</summary>
-    private static bool MeetsInTheAir(bool isAggressorFighter, bool isDefenderFighter, bool isDefenderBomber) =>
-        isAggressorFighter && (isDefenderFighter || isDefenderBomber);
-
     /// <summary>Whether the daisy as it stands now would be fought in the air.</summary>
-    public bool IsAirBattleSetUp() =>
-        MeetsInTheAir(Data.HasTokenDaisyFighter(Aggressor), Data.HasTokenDaisyFighter(Defender), Data.HasTokenDaisyBomber(Defender));
+    public bool IsAirBattleSetUp() => BattleEngine.MeetsInTheAir(Setup);
 
     public List<TokensInfo> GetAllTokensInfo() => Data.GetAllTokensInfo();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quelmark.Battle;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;

@@ -16,7 +16,7 @@ public sealed partial class ScreenMain
     private void BuildChances(SceneKit kit)
     {
         pnlChances = new ChancesPanel(kit, root);
-        chancesWorker = new ChancesWorker(game.OpenScratchCopy);
+        chancesWorker = new ChancesWorker();
         kit.Loop.EveryFrame(TakeChances);
     }
 

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Quelmark.Battle;
+using Quelmark.Engine;
 using Quelmark.Common;
 
 namespace Quelmark.Database;

@@ -79,6 +79,8 @@ public sealed partial class BattleJournal
     /// </summary>
     private void FillStandings(SqliteTransaction transaction)
     {
+        // The outcomes came with a later version: at this step the battles have only their typed reports.
+        const string NoOutcomes = "(SELECT 0 AS battle, NULL AS outcome WHERE 0)";
         var battles = new List<(int Id, int Campaign)>();
         using (var reader = Command(transaction, "SELECT id, campaign FROM battles ORDER BY id").ExecuteReader())
         {
@@ -87,7 +89,7 @@ public sealed partial class BattleJournal
         }
         foreach (var (id, campaign) in battles)
         {
-            foreach (var (_, record) in ReadBattles(Commands, transaction, "b.id = $id", ("$id", id)).ToList())
+            foreach (var (_, record) in ReadBattles(Commands, transaction, NoOutcomes, "b.id = $id", ("$id", id)).ToList())
                 InsertStandings(transaction, campaign, id, record);
         }
     }

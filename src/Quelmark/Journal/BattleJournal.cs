@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Engine;
+using Quelmark.Narration;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Journal;
@@ -119,8 +120,12 @@ public sealed partial class BattleJournal : IDisposable
                 ("$b", battle), ("$seq", i), ("$token", change.Token), ("$side", Name(change.Side)),
                 ("$before", Name(change.Before)), ("$after", Name(change.After)), ("$escape", change.IsEscape ? 1 : 0));
         }
-        Execute(transaction, "INSERT INTO reports VALUES ($b, $pieces)",
-            ("$b", battle), ("$pieces", JsonSerializer.Serialize(record.Report.ToList(), JournalJson.Default.ListReportPiece)));
+        if (record.Fought is { } outcome)
+            Execute(transaction, "INSERT INTO outcomes VALUES ($b, $outcome)",
+                ("$b", battle), ("$outcome", JsonSerializer.Serialize(outcome, JournalJson.Default.BattleOutcome)));
+        else
+            Execute(transaction, "INSERT INTO reports VALUES ($b, $pieces)",
+                ("$b", battle), ("$pieces", JsonSerializer.Serialize(record.Report.ToList(), JournalJson.Default.ListReportPiece)));
         InsertStandings(transaction, campaign, battle, record);
         transaction.Commit();
     }
@@ -430,20 +435,32 @@ public sealed partial class BattleJournal : IDisposable
 
     /// <summary>The battles the condition picks, oldest first, each read whole as it is asked for.</summary>
     private static IEnumerable<(int Number, BattleRecord Record)> ReadBattles(CommandCache cache, SqliteTransaction transaction, string where,
-        params (string Name, object Value)[] args)
+        params (string Name, object Value)[] args) => ReadBattles(cache, transaction, "outcomes", where, args);
+
+    /// <summary>
+    /// The battles the condition picks, with their outcomes from <paramref name="outcomes"/>: the table, or for a file
+    /// being brought up to a version before the table came, a source with no outcomes. A battle with an outcome has its
+    /// report told from it; one kept before has the report as it was typed.
+    /// </summary>
+    private static IEnumerable<(int Number, BattleRecord Record)> ReadBattles(CommandCache cache, SqliteTransaction transaction, string outcomes,
+        string where, params (string Name, object Value)[] args)
     {
         using var reader = For(cache, transaction, $"""
-            SELECT b.id, b.number, b.time, b.kind, b.weather, b.aggressor, b.defender, b.striker, b.glory_rkka, b.glory_germany, r.pieces
-            FROM battles b JOIN reports r ON r.battle = b.id WHERE {where} ORDER BY b.number
+            SELECT b.id, b.number, b.time, b.kind, b.weather, b.aggressor, b.defender, b.striker, b.glory_rkka, b.glory_germany,
+                r.pieces, o.outcome
+            FROM battles b LEFT JOIN reports r ON r.battle = b.id LEFT JOIN {outcomes} o ON o.battle = b.id
+            WHERE {where} AND (r.pieces IS NOT NULL OR o.outcome IS NOT NULL) ORDER BY b.number
             """, args).ExecuteReader();
         while (reader.Read())
         {
             var id = reader.GetInt32(0);
-            var report = JsonSerializer.Deserialize(reader.GetString(10), JournalJson.Default.ListReportPiece) ?? [];
+            var outcome = reader.IsDBNull(11) ? null : JsonSerializer.Deserialize(reader.GetString(11), JournalJson.Default.BattleOutcome);
+            var report = outcome is not null ? BattleNarrator.Report(outcome)
+                : JsonSerializer.Deserialize(reader.GetString(10), JournalJson.Default.ListReportPiece) ?? [];
             var record = new BattleRecord(ParseTime(reader.GetString(2)),
                 EnumNames.Parse<BattleKind>(reader.GetString(3)), EnumNames.Parse<Weather>(reader.GetString(4)),
                 EnumNames.Parse<Side>(reader.GetString(5)), EnumNames.Parse<Side>(reader.GetString(6)), reader.GetInt32(7),
-                [], [], [], [], reader.GetInt32(8), reader.GetInt32(9), report);
+                [], [], [], [], reader.GetInt32(8), reader.GetInt32(9), report, outcome);
             yield return (reader.GetInt32(1), WithRows(cache, transaction, id, record));
         }
     }

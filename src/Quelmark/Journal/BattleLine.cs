@@ -1,3 +1,5 @@
+using Quelmark.Engine;
+
 namespace Quelmark.Journal;
 
 /// <summary>One line of a campaign's list of battles; a battle taken back stays in the list, marked so.</summary>

@@ -1,10 +1,14 @@
 using Quelmark.Common;
+using Quelmark.Engine;
+using Quelmark.Narration;
 
 namespace Quelmark.Journal;
 
 /// <summary>
 /// Everything the journal keeps of one battle or strike: when, in what weather, who attacked whom with what, every
-/// throw, every loss, the glory each player earned and the report exactly as it was typed.
+/// throw, every loss, the glory each player earned, and the report. Since the journal keeps the engine's outcome, the
+/// report is narrated from it whenever the record is made or read; a battle kept before then has only the report as it
+/// was typed, and no outcome.
 /// </summary>
 public sealed record BattleRecord(
     DateTimeOffset Time,
@@ -19,9 +23,21 @@ public sealed record BattleRecord(
     IReadOnlyList<StateChange> Changes,
     int GloryRKKA,
     int GloryGermany,
-    IReadOnlyList<ReportPiece> Report)
+    IReadOnlyList<ReportPiece> Report,
+    BattleOutcome? Fought = null)
 {
     private const int CentreHex = 0;
+
+    /// <summary>The set-up's record with what the engine made of it: the throws, the losses, the glory and the report told from it.</summary>
+    public BattleRecord Told(BattleOutcome outcome) => this with
+    {
+        Throws = outcome.Phases.Select(p => new PhaseThrow(p.Phase, p.Figures.AttackSide, p.Figures.Die, p.Figures.Result, p.Figures)).ToList(),
+        Changes = outcome.Phases.SelectMany(p => p.Hits).Select(h => new StateChange(h.Token, h.Side, h.Before, h.After, h.IsRetreat)).ToList(),
+        GloryRKKA = outcome.GloryRKKA,
+        GloryGermany = outcome.GloryGermany,
+        Report = BattleNarrator.Report(outcome),
+        Fought = outcome,
+    };
 
     /// <summary>The token attacked: the centre hex's lower token.</summary>
     public int Target => SetUp.FirstOrDefault(s => s.Hex == CentreHex && s.IsDown)?.Token ?? 0;

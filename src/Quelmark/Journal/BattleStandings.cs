@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Engine;
 
 namespace Quelmark.Journal;
 
@@ -26,7 +27,7 @@ public static class BattleStandings
 
     /// <summary>The striking artillery's state as its figures tell it; full in a journal kept before the figures were.</summary>
     private static TokenState StrikerState(BattleRecord record) =>
-        record.Throws.Select(t => t.Figures).OfType<Battle.PhaseFigures>()
+        record.Throws.Select(t => t.Figures).OfType<PhaseFigures>()
             .SelectMany(f => f.Attack).Where(a => a.Token == record.Striker)
             .Select(a => a.State).DefaultIfEmpty(TokenState.Strong).First();
 }

@@ -3,7 +3,7 @@ using System.Text;
 using CsvHelper;
 using Quelmark.Common;
 using Quelmark.Toolkit.Text;
-using Quelmark.Windows;
+using Quelmark.Narration;
 
 namespace Quelmark.Journal;
 

@@ -87,6 +87,13 @@ public static class JournalSchema
         CREATE INDEX standings_battle ON standings (battle);
         ALTER TABLE battles ADD COLUMN cancelled INTEGER NOT NULL DEFAULT 0;
         """,
+        // What the engine returned of each battle, from which its report is told again whenever it is read; a battle
+        // kept before keeps its typed report in reports.
+        """
+        CREATE TABLE outcomes (
+            battle INTEGER PRIMARY KEY REFERENCES battles (id),
+            outcome TEXT NOT NULL);
+        """,
     ];
 
     /// <summary>The version that brings the tokens' states in: its step also fills them from the battles kept before.</summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quelmark.Battle;
+using Quelmark.Engine;
 using Quelmark.Common;
 
 namespace Quelmark.Journal;

@@ -1,4 +1,4 @@
-using Quelmark.Battle;
+using Quelmark.Engine;
 using Quelmark.Common;
 
 namespace Quelmark.Journal;

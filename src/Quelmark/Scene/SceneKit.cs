@@ -1,3 +1,4 @@
+using Quelmark.Look;
 using Quelmark.Settings;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;

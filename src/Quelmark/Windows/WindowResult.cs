@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quelmark.Battle;
 using Quelmark.Common;
-using Quelmark.Database;
+using Quelmark.Engine;
 using Quelmark.Journal;
+using Quelmark.Look;
+using Quelmark.Narration;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Timing;
@@ -11,11 +13,11 @@ using Quelmark.Toolkit.Widgets;
 namespace Quelmark.Windows;
 
 /// <summary>
-/// The battle report. The engine pushes a whole narration at once; the window lays its pieces out in the order
+/// The battle report. The game hands it a whole narration at once; the window lays its pieces out in the order
 /// received and types the texts out one visible character per frame, showing a piece's pictogram as its text
 /// begins. Everything it shows comes from pools made with the window. Closing it stops the typing and the sounds.
 /// </summary>
-public sealed class WindowResult : WindowFade, IBattleReport
+public sealed class WindowResult : WindowFade
 {
     /// <summary>Enough for the longest narration: a greeting, every phase with every loss, an advance notice and both glory lines.</summary>
     private const int LineCount = 40;
@@ -54,11 +56,11 @@ public sealed class WindowResult : WindowFade, IBattleReport
     /// <summary>Whether the pieces given wait, the window open but typing nothing, until <see cref="Release"/>.</summary>
     private bool isHeld;
 
-    /// <summary>The attacking side of a report typed again from the journal; the game's aggressor otherwise.</summary>
-    private Side? replayed;
+    /// <summary>The attacking side of the battle narrated; before a narration, the game's aggressor.</summary>
+    private Side? narrated;
 
     /// <summary>The attacking side of the report shown: its general's portrait, the plates of the grid's tokens.</summary>
-    private Side Narrator => replayed ?? game.Aggressor;
+    private Side Narrator => narrated ?? game.Aggressor;
 
     /// <summary>Whether each phase's figures are shown under it; the player's choice holds from report to report.</summary>
     private bool isDetailed;
@@ -119,7 +121,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
         queue.Clear();
         figures.Clear();
         narration.Clear();
-        replayed = null;
+        narrated = null;
         // With the report empty, following the end scrolls back to the top.
         scrReport.FollowsEnd = true;
     }
@@ -128,20 +130,29 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public IReadOnlyList<ReportPiece> Narration => narration;
 
     /// <summary>
-    /// Types a report kept in the journal again, exactly as it was first typed, with that battle's general and, where
-    /// the journal kept them, each phase's figures in their places for the details.
+    /// Types a report kept in the journal again, as it is told from what the journal kept, with that battle's general
+    /// and, where the journal kept them, each phase's figures in their places for the details.
     /// </summary>
     public void Replay(BattleRecord record)
     {
         Reset();
-        replayed = record.Aggressor;
         game.Audio.PlaySoundEvent(SoundEvents.TextPrint);
-        foreach (var piece in record.Report)
+        Narrate(record.Aggressor, record.Report, record.Throws.Select(t => t.Figures).ToList());
+    }
+
+    /// <summary>
+    /// Lays out a narration of a battle <paramref name="aggressor"/> fought after what the report shows already: each
+    /// piece in turn, a phase's place with its figures from <paramref name="figures"/> when they are known.
+    /// </summary>
+    public void Narrate(Side aggressor, IReadOnlyList<ReportPiece> pieces, IReadOnlyList<PhaseFigures?> figures)
+    {
+        narrated = aggressor;
+        foreach (var piece in pieces)
         {
             if (piece.Grid is { } grid)
-                AppendGrid(grid.Select(t => new TokensInfo { Id = t.Id, Image = t.Image, State = t.State }).ToList());
+                AppendGrid(grid);
             else if (piece.Phase is { } phase)
-                AppendFiguresKept(record.Throws[phase].Figures);
+                AppendFiguresKept(figures[phase]);
             else
                 Append(piece.Token, piece.Side, piece.SpriteName, piece.StateBefore, piece.StateAfter, piece.IsEscape, piece.Text);
         }
@@ -171,16 +182,16 @@ public sealed class WindowResult : WindowFade, IBattleReport
     }
 
     /// <summary>Up to six tokens shown as single pictures in the grid area when the typing reaches this place.</summary>
-    public void AppendGrid(IReadOnlyList<TokensInfo> list)
+    public void AppendGrid(IReadOnlyList<GridToken> list)
     {
         if (list.Count > GridSize)
             throw new InvalidOperationException("Количество фишек превышает 6.");
-        narration.Add(ReportPiece.OfGrid(list.Select(t => new GridToken(t.Id, t.Image ?? "", t.State ?? "")).ToList()));
+        narration.Add(ReportPiece.OfGrid(list));
         queue.Enqueue(new Task(GridMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, ""));
         area.Hide();
         for (var i = 0; i < list.Count; i++)
         {
-            singlePictograms[i].Set(list[i].Id, Narrator, list[i].Image ?? "", list[i].State ?? "");
+            singlePictograms[i].Set(list[i].Id, Narrator, list[i].Image, list[i].State);
             singlePictograms[i].Root.Show();
         }
     }
@@ -189,7 +200,7 @@ public sealed class WindowResult : WindowFade, IBattleReport
     public IReadOnlyList<PhaseFigures> Figures => figures;
 
     /// <summary>A phase's figures, shown under the phase's header when the details are chosen.</summary>
-    public void AppendFigures(PhaseFigures phase)
+    private void AppendFigures(PhaseFigures phase)
     {
         figures.Add(phase);
         narration.Add(ReportPiece.OfPhase(figures.Count - 1));

@@ -2,6 +2,7 @@ using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
 using Quelmark.Journal;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;

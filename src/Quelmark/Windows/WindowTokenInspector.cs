@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;

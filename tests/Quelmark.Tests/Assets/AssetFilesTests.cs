@@ -1,4 +1,5 @@
 using Quelmark.CatalogueBuild;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Graphics;

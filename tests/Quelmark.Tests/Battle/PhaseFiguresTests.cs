@@ -1,5 +1,6 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Tests.Database;
 using Quelmark.Tests.Support;
 using static Quelmark.Tests.Database.Placement;

@@ -1,7 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Journal;
+using Quelmark.Narration;
 using Quelmark.Tests.Database;
 using Quelmark.Tests.Support;
 using static Quelmark.Tests.Database.Placement;

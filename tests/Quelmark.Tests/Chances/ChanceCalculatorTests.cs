@@ -2,6 +2,7 @@ using Fractions;
 using MathNet.Numerics.Distributions;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Tests.Support;
 using static Quelmark.Tests.Database.Placement;
 
@@ -15,7 +16,7 @@ public class ChanceCalculatorTests
     {
         setup.PlaceOn(scene);
         var published = new List<BattleChances>();
-        new ChanceCalculator(scene.Game.OpenScratchCopy())
+        new ChanceCalculator()
             .Compute(setup.Question(scene.Game), int.MaxValue, published.Add, CancellationToken.None);
         return Assert.Single(published);
     }
@@ -76,7 +77,7 @@ public class ChanceCalculatorTests
         var exact = ExactChances(scene, ChanceSetup.AirAndBombing);
         var estimates = new List<BattleChances>();
 
-        new ChanceCalculator(scene.Game.OpenScratchCopy())
+        new ChanceCalculator()
             .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), 0, estimates.Add, CancellationToken.None);
 
         Assert.NotEmpty(estimates);
@@ -96,7 +97,7 @@ public class ChanceCalculatorTests
         cancel.Cancel();
         var published = new List<BattleChances>();
 
-        Assert.Throws<OperationCanceledException>(() => new ChanceCalculator(scene.Game.OpenScratchCopy())
+        Assert.Throws<OperationCanceledException>(() => new ChanceCalculator()
             .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), int.MaxValue, published.Add, cancel.Token));
         Assert.Empty(published);
     }

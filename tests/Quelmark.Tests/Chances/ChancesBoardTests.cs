@@ -80,13 +80,13 @@ public class ChancesBoardTests : IDisposable
         player.EnterBottom(1, 201);
         WaitForLine(PlainLine);
 
-        // A catalogue row spoilt behind the app's back: 205's strength no longer fits a number of the engine, which only
-        // the battle reads, so entering the token goes on as before while working out its chances fails.
+        // The outer hex 6's row of the daisy deleted behind the app's back: entering a token into hex 2 goes on as before,
+        // but a battle's field stands on all seven hexes, so working out the chances of the daisy read fails.
         using (var catalogue = new SqliteConnection("Data Source=" + Path.Combine(player.Scene.App.DataFolder, "Quelmark.db")))
         {
             catalogue.Open();
             using var spoil = catalogue.CreateCommand();
-            spoil.CommandText = "UPDATE Tokens SET force = 3000000000 WHERE id = 205";
+            spoil.CommandText = "DELETE FROM Daisy WHERE id = 6";
             spoil.ExecuteNonQuery();
         }
         player.EnterBottom(2, 205);

@@ -12,7 +12,7 @@ public class ChancesWorkerTests
         ChanceSetup.AirAndBombing.PlaceOn(scene);
         var battle = ChanceSetup.AirAndBombing.Question(scene.Game);
         var strike = battle with { StrikeToken = 225 };
-        var worker = new ChancesWorker(scene.Game.OpenScratchCopy);
+        var worker = new ChancesWorker();
 
         worker.Ask(battle);
         worker.Ask(strike);

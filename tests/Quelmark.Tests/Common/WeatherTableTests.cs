@@ -1,5 +1,7 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Tests.Board;
 using Quelmark.Tests.Support;

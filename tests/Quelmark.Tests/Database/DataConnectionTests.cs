@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Engine;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Tests.Database;

@@ -1,5 +1,6 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Database;
 using Quelmark.Toolkit.Platform;
 using static Quelmark.Tests.Database.Placement;

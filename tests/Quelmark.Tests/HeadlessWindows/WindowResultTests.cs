@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Narration;
 using Quelmark.Database;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
@@ -36,7 +37,7 @@ public class WindowResultTests : IDisposable
         return frames;
     }
 
-    private static TokensInfo Attacker(int id, string state) => new() { Id = id, Image = "token_" + id, State = state };
+    private static GridToken Attacker(int id, string state) => new(id, "token_" + id, state);
 
     [Theory]
     [InlineData(101, false, true)]

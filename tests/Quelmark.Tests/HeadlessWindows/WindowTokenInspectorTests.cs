@@ -1,4 +1,5 @@
 using Quelmark.Common;
+using Quelmark.Look;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 
@@ -164,5 +165,5 @@ public class WindowTokenInspectorTests : IDisposable
     private static IEnumerable<int> Shown(Quelmark.Windows.WindowTokenInspector inspector) =>
         inspector.Tiles.Where(p => p.Value.IsVisible).Select(p => p.Key).Order().ToList();
 
-    private bool Picked(Button button) => button.Background?.Name == Quelmark.Scene.SpriteNames.ButtonPressed;
+    private bool Picked(Button button) => button.Background?.Name == Quelmark.Look.SpriteNames.ButtonPressed;
 }

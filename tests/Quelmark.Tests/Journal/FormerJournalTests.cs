@@ -37,7 +37,10 @@ public sealed class FormerJournalTests : IDisposable
         var text = new StringBuilder();
         foreach (var (number, record) in battles)
         {
-            text.Append($"# {number}\n").Append(JournalRoundTripTests.Spelled(record)).Append('\n');
+            Assert.Null(record.Fought);
+            // Spelled as the release that wrote it had the record: it kept no outcome of the engine.
+            var spelled = JournalRoundTripTests.Spelled(record).Replace(",\"Fought\":null", "", StringComparison.Ordinal);
+            text.Append($"# {number}\n").Append(spelled).Append('\n');
             scene.Scene.WinResult.Replay(record);
             scene.StepUntilIdle();
             foreach (var line in ReportTranscript.Read(scene.Scene.WinResult))

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quelmark.Common;
 using Quelmark.Journal;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
@@ -323,13 +324,13 @@ public class JournalFaultTests : IDisposable
 
     /// <summary>
     /// Another program changed what a kept battle holds into something the app never writes: a time, a campaign's
-    /// start or a report that does not parse. Opening the journal and reading the battle, as a tap on its line and an
+    /// start or an outcome that does not parse. Opening the journal and reading the battle, as a tap on its line and an
     /// export do, log the fault, and the file is left as it is; the board's notice stays off, as no write failed.
     /// </summary>
     [Theory]
     [InlineData("UPDATE battles SET time = 'вчера'", false, true)]
     [InlineData("UPDATE campaigns SET started = 12345", true, false)]
-    [InlineData("UPDATE reports SET pieces = '[{\"Text\": 5'", false, true)]
+    [InlineData("UPDATE outcomes SET outcome = '{\"Kind\": 5'", false, true)]
     [InlineData("UPDATE throws SET figures = 'не JSON'", false, true)]
     public void AKeptBattleWhoseValuesDoNotParseIsLoggedAndLeftAsItIs(string damage, bool spoilsTheList, bool spoilsTheBattle)
     {
@@ -371,7 +372,7 @@ public class JournalFaultTests : IDisposable
         Assert.Equal(2, exported.Count);
 
         Journal.Dispose();
-        SqliteFixture.Execute(JournalPath, "UPDATE reports SET pieces = 'не JSON'");
+        SqliteFixture.Execute(JournalPath, "UPDATE outcomes SET outcome = 'не JSON'");
         scene.Export();
 
         Assert.StartsWith(Palette.PanelRed + "Кампания не записана: файл журнала не читается.</color>", window.txtExport.Text, StringComparison.Ordinal);

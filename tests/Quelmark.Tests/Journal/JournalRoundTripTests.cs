@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Journal;
 using Quelmark.Tests.Support;
 using static Quelmark.Tests.Database.Placement;

@@ -1,6 +1,8 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Journal;
+using Quelmark.Narration;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Platform;
 

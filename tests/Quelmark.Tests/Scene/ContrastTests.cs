@@ -1,4 +1,5 @@
 using Quelmark.Board;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Tests.Board;
 using Quelmark.Tests.Support;

@@ -1,4 +1,5 @@
 using Quelmark.AssetBuild.Tokens;
+using Quelmark.Look;
 using Quelmark.Scene;
 using SkiaSharp;
 

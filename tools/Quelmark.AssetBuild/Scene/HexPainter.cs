@@ -1,3 +1,4 @@
+using Quelmark.Look;
 using Quelmark.Scene;
 using SkiaSharp;
 

@@ -1,5 +1,6 @@
 using Quelmark.AssetBuild.Tokens;
 using SkiaSharp;
+using Quelmark.Look;
 
 namespace Quelmark.AssetBuild.Scene;
 

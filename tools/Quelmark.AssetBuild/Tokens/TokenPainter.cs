@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Quelmark.Look;
 
 namespace Quelmark.AssetBuild.Tokens;
 

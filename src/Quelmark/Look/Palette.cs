@@ -1,6 +1,6 @@
 using Quelmark.Toolkit.Graphics;
 
-namespace Quelmark.Scene;
+namespace Quelmark.Look;
 
 /// <summary>The scene's text and panel colours, chosen once so every screen matches.</summary>
 public static class Palette

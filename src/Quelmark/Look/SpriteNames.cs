@@ -1,4 +1,4 @@
-namespace Quelmark.Scene;
+namespace Quelmark.Look;
 
 /// <summary>
 /// Names of the scene's pictures in the sprite atlas (token pictures are named by the catalogue).

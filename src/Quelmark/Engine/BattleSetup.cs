@@ -1,9 +1,12 @@
 using Quelmark.Common;
 using Quelmark.Database;
 
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
-/// <summary>Everything a battle is fought from, taken at one moment: the sides, the weather, the support counts and the daisy.</summary>
+/// <summary>
+/// Everything a battle is fought from, taken at one moment: the sides, the weather, the support counts, the daisy and
+/// the catalogue its tokens are read from.
+/// </summary>
 public sealed record BattleSetup(
     Side Aggressor,
     Side Defender,
@@ -12,4 +15,5 @@ public sealed record BattleSetup(
     int ArtDefenderSupportCount,
     int AviaAggressorSupportCount,
     int AviaDefenderSupportCount,
-    DaisyState Daisy);
+    DaisyState Daisy,
+    TokenCatalogue Catalogue);

@@ -1,8 +1,8 @@
-using Quelmark.Battle;
+using Quelmark.Engine;
 using Quelmark.Common;
 using Quelmark.Database;
 
-namespace Quelmark.Windows;
+namespace Quelmark.Narration;
 
 /// <summary>
 /// A phase's figures as the report's details tell them: both parties' strengths and what makes them up, the odds

@@ -1,4 +1,4 @@
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
 /// <summary>
 /// The odds as the ground and air results table reads them: the rounded ratio (absent for a fixed column), the column

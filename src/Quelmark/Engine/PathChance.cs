@@ -1,6 +1,6 @@
 using Fractions;
 
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
 /// <summary>
 /// A chance that goes through every outcome of a piece of the battle, one run at a time: each run follows one path

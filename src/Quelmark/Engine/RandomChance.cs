@@ -1,6 +1,6 @@
 using Quelmark.Toolkit.Platform;
 
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
 /// <summary>
 /// The real battle's chance: the die from the app's random generator, the choice of a token from a generator of its

@@ -1,4 +1,4 @@
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
 /// <summary>What moved a column of the results tables.</summary>
 public enum ShiftCause

@@ -1,7 +1,7 @@
 using Quelmark.Common;
 using Quelmark.Database;
 
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
 /// <summary>
 /// The figures that decided one phase, as the engine worked them out. The attacking party is the one whose strength

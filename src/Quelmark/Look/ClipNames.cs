@@ -1,4 +1,4 @@
-namespace Quelmark.Scene;
+namespace Quelmark.Look;
 
 /// <summary>Names of the sound and music clips the audio manager is given.</summary>
 public static class ClipNames

@@ -1,4 +1,4 @@
-namespace Quelmark.Battle;
+namespace Quelmark.Engine;
 
 /// <summary>
 /// Where a battle's chance comes from: every random event of a battle is a die or an even choice among candidates.

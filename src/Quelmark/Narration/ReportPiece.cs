@@ -1,6 +1,6 @@
 using Quelmark.Common;
 
-namespace Quelmark.Journal;
+namespace Quelmark.Narration;
 
 /// <summary>
 /// One piece of a typed report, as the report window received it: a text with its mark-up, with a token's double

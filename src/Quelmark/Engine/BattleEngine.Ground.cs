@@ -1,0 +1,82 @@
+using Quelmark.Common;
+
+namespace Quelmark.Engine;
+
+public sealed partial class BattleEngine
+{
+    /// <summary>
+    /// The ground battle: the aggressor's manoeuvre tokens around the centre attack the centre token with one die.
+    /// It takes place only while the aggressor has ground strength and the centre token still stands.
+    /// </summary>
+    public void GroundBattle()
+    {
+        var centreToken = Field.GetTokenFromDaisy(CentreHex, true);
+        var aggTokens = Field.GetGroundForceTokens(Aggressor);
+        var aggForce = aggTokens.Sum(t => t.Strength);
+        var centreState = Field.GetTokenState(CentreHex, true);
+        if (aggForce < 1 || centreState == TokenState.Empty)
+            return;
+        BeginPhase();
+        log.Write("Наземный бой");
+
+        var defForce = Field.GetTokenForce(CentreHex, true);
+        var cube = ThrowDie();
+        var odds = Field.Facts(centreToken).Kind == ForceType.A
+            ? new Odds(null, BattleTables.LastBattleColumn, [], BattleTables.LastBattleColumn)
+            : OddsColumn(true, aggForce, defForce, Field.GetFortGoal(), Field.DefenderSupportCount(Defender));
+        var result = odds.Ratio is null ? BattleTables.BattleCalculationTable[cube - 1, BattleTables.LastBattleColumn] : ReadBattleTable(cube, odds);
+        var figures = new PhaseFigures(BattlePhase.Ground, CentreHex, Aggressor, aggTokens, aggForce,
+            Defender, [new(centreToken, centreState, defForce)], defForce, odds.Ratio, odds.Column, odds.Shifts, odds.TableColumn,
+            cube, odds.TableColumn is null ? null : result, result);
+        var attackers = Field.GetAggressorGroundTokenList(Aggressor);
+
+        List<AdvancingToken>? advance = attackers;
+        PhaseResult named;
+        switch (result)
+        {
+            case 0:
+                named = PhaseResult.AttackerLoses;
+                advance = null;
+                CalcGroundDamage(Aggressor, true, false, false);
+                break;
+            case 1:
+                named = PhaseResult.Held;
+                advance = null;
+                break;
+            case 2:
+                named = PhaseResult.BothLose;
+                CalcGroundDamage(Aggressor, true, false, false);
+                advance = Field.GetAggressorGroundTokenList(Aggressor);
+                if (!CalcGroundDamage(Defender, false, false, false))
+                    advance = null;
+                break;
+            case 3:
+                named = PhaseResult.DefenderRetreats;
+                var state = Field.GetTokenState(CentreHex, true);
+                var facts = Field.Facts(centreToken);
+                hits.Add(new TokenHit(centreToken, facts.Side, facts.Image, CentreHex, true, state, state, true, 0));
+                break;
+            case 4:
+                named = PhaseResult.DefenderLosesAndRetreats;
+                CalcGroundDamage(Defender, false, false, true);
+                break;
+            case 5:
+                named = PhaseResult.DefenderDestroyed;
+                CalcGroundDamage(Defender, false, true, false);
+                break;
+            default:
+                throw new InvalidOperationException(string.Format("Некорректный исход наземного боя: {0}", result));
+        }
+        EndPhase(figures, named, advance);
+    }
+
+    /// <summary>
+    /// Hits the ground token of a random hex of the side, or the centre token: a step, or everything with
+    /// <paramref name="isFullDamage"/>. A surviving token may be told to retreat. True when the token is destroyed.
+    /// </summary>
+    public bool CalcGroundDamage(Side side, bool isRandom, bool isFullDamage, bool isEscape)
+    {
+        var hex = isRandom ? Field.GetRandomGroundToken(side, chance) : CentreHex;
+        return Strike(hex, true, isFullDamage, isEscape, true).IsDestroyed;
+    }
+}
