@@ -7,12 +7,20 @@ using static Quelmark.Tests.Board.Tokens;
 namespace Quelmark.Tests.Board;
 
 /// <summary>
-/// A battle or a strike whose resolution fails half-way, the fault injected by damaging one catalogue value in the
-/// live database file that only one phase's query reads: a strength too large for the sums, which fails that query.
+/// A battle or a strike whose resolution fails half-way, the fault injected into the live database file behind the app's
+/// back where the resolution meets it: the daisy the engine's field is made of, or the clearing of the daisy once every
+/// die is thrown.
 /// </summary>
 public sealed class FailedBattleTests : IDisposable
 {
-    private const long TooLarge = 3_000_000_000;
+    /// <summary>The outer hex 6's row gone: the daisy reads, but the engine's field stands on all seven hexes.</summary>
+    private const string MissingHex = "DELETE FROM Daisy WHERE id = 6";
+
+    /// <summary>The file refuses every change of the daisy: the battle is fought, then its clearing fails.</summary>
+    private const string RefusedClearing =
+        "CREATE TRIGGER refused BEFORE UPDATE ON Daisy BEGIN SELECT RAISE(ABORT, 'refused'); END";
+
+    private const string TakesChangesAgain = "DROP TRIGGER IF EXISTS refused";
 
     private readonly BoardPlayer player = new();
 
@@ -38,15 +46,13 @@ public sealed class FailedBattleTests : IDisposable
         Scene.Dice.Enqueue(1, 4, 6);
     }
 
-    private void Damage(string column, int token, long value)
+    private void Damage(string statement)
     {
         using var connection = new SqliteConnection($"Data Source={Path.Combine(Scene.App.DataFolder, "Quelmark.db")};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = $"UPDATE Tokens SET {column} = $value WHERE id = $token";
-        command.Parameters.AddWithValue("$value", value);
-        command.Parameters.AddWithValue("$token", token);
-        Assert.Equal(1, command.ExecuteNonQuery());
+        command.CommandText = statement;
+        command.ExecuteNonQuery();
     }
 
     private void Fight()
@@ -56,21 +62,17 @@ public sealed class FailedBattleTests : IDisposable
     }
 
     [Theory]
-    // The air strength of Germany's fighters is summed first thing in the air battle, before its die.
-    [InlineData("air battle", "force", GermanAttack, 0)]
-    // 135's bombing strength is read after the air battle wrote its losses and sent the fighters home.
-    [InlineData("bombing", "force_b", RkkaBomber, 1)]
-    // Germany's ground strength is summed after the bombing hit 202.
-    [InlineData("ground battle", "force", GermanInfantry, 2)]
-    public void AFaultInAPhaseLeavesTheSetUpAsItWasAndTheBoardUsable(string phase, string column, int token, int diceBefore)
+    [InlineData("engine's field", MissingHex, 0)]
+    [InlineData("clearing of the daisy", RefusedClearing, 3)]
+    public void AFaultInTheResolutionLeavesTheSetUpAsItWasAndTheBoardUsable(string where, string damage, int diceBefore)
     {
         SetUpFullBattle();
+        Damage(damage);
         var setUp = Scene.Slots();
-        Damage(column, token, TooLarge);
 
         Fight();
 
-        Assert.True(diceBefore == Scene.Dice.Drawn, $"the fault comes in the {phase}");
+        Assert.True(diceBefore == Scene.Dice.Drawn, $"the fault comes in the {where}");
         Assert.Equal(setUp, Scene.Slots());
         Assert.Equal([Game.FailureText], ReportAfterTyping());
         Assert.Contains(Scene.Errors, line => line.StartsWith("Error: the battle could not be resolved", StringComparison.Ordinal));
@@ -80,6 +82,7 @@ public sealed class FailedBattleTests : IDisposable
         Assert.Equal(GermanInfantry2, player.Hex(3).BottomToken);
 
         player.CloseReport();
+        Damage(TakesChangesAgain);
         player.Tap(Main.btnReset);
         Assert.Empty(Scene.Slots());
         Assert.Equal(Side.None, Scene.Game.Aggressor);
@@ -90,11 +93,11 @@ public sealed class FailedBattleTests : IDisposable
     public void AFailedBattleCanBeFoughtAgainOnceTheFaultIsGone()
     {
         SetUpFullBattle();
-        Damage("force", GermanInfantry, TooLarge);
+        Damage(RefusedClearing);
         Fight();
         player.CloseReport();
 
-        Damage("force", GermanInfantry, 5);
+        Damage(TakesChangesAgain);
         Scene.Dice.Enqueue(1, 4, 6);
         Fight();
 
@@ -109,11 +112,11 @@ public sealed class FailedBattleTests : IDisposable
         player.EnterBottom(0, GermanInfantry);
         player.Enter(Main.btnArt, RkkaArtillery.ToString());
         var setUp = Scene.Slots();
-        Damage("force_b", RkkaArtillery, TooLarge);
+        Damage(RefusedClearing);
 
         player.Tap(Main.btnArtFire);
 
-        Assert.Equal(0, Scene.Dice.Drawn);
+        Assert.Equal(1, Scene.Dice.Drawn);
         Assert.Equal(setUp, Scene.Slots());
         Assert.Equal([Game.FailureText], ReportAfterTyping());
         Assert.Contains(Scene.Errors, line => line.StartsWith("Error: the battle could not be resolved", StringComparison.Ordinal));
@@ -121,6 +124,7 @@ public sealed class FailedBattleTests : IDisposable
         Assert.True(Main.btnArtFire.IsVisible && Main.btnReset.Interactable && Main.root.Interactable);
 
         player.CloseReport();
+        Damage(TakesChangesAgain);
         player.Tap(Main.btnReset);
         Assert.Empty(Scene.Slots());
         Assert.False(Main.btnArtFire.IsVisible);
