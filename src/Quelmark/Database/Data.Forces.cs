@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Quelmark.Engine;
 using Quelmark.Common;
+using Quelmark.Engine;
 
 namespace Quelmark.Database;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Quelmark.Engine;
 using Quelmark.Common;
+using Quelmark.Engine;
 
 namespace Quelmark.Journal;
 

@@ -1,5 +1,5 @@
-using Quelmark.Engine;
 using Quelmark.Common;
+using Quelmark.Engine;
 
 namespace Quelmark.Journal;
 

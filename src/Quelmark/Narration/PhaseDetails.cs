@@ -1,6 +1,6 @@
-using Quelmark.Engine;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Engine;
 
 namespace Quelmark.Narration;
 

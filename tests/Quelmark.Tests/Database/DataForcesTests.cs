@@ -1,7 +1,7 @@
 using Quelmark.Battle;
 using Quelmark.Common;
-using Quelmark.Engine;
 using Quelmark.Database;
+using Quelmark.Engine;
 using Quelmark.Toolkit.Platform;
 using static Quelmark.Tests.Database.Placement;
 

@@ -1,6 +1,6 @@
 using Quelmark.Common;
-using Quelmark.Narration;
 using Quelmark.Database;
+using Quelmark.Narration;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 using Quelmark.Windows;

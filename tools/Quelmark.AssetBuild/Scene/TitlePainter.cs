@@ -1,6 +1,6 @@
 using Quelmark.AssetBuild.Tokens;
-using SkiaSharp;
 using Quelmark.Look;
+using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;
 

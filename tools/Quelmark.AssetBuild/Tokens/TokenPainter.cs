@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Quelmark.Look;
+using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Tokens;
 
