@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using CsvHelper;
 using Quelmark.Common;
-using Quelmark.Toolkit.Text;
 using Quelmark.Narration;
+using Quelmark.Toolkit.Text;
 
 namespace Quelmark.Journal;
 
