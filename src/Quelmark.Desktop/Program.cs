@@ -29,6 +29,7 @@ internal static class Program
     private static int Start()
     {
         var starting = Task.Run(AppStart.Begin);
+        Sdl.NameWindowClass();
         QuelmarkGame game;
         try
         {

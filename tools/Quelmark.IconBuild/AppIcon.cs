@@ -8,6 +8,7 @@ namespace Quelmark.IconBuild;
 /// </summary>
 public static class AppIcon
 {
+    /// <summary>The size the drawing is laid out at; other sizes scale it.</summary>
     public const int Size = 256;
 
     private static readonly SKColor Olive = new(0x55, 0x5A, 0x3A);
@@ -17,19 +18,36 @@ public static class AppIcon
     private static readonly SKColor Ink = new(0x24, 0x20, 0x1B);
     private static readonly SKColor Red = new(0xC0, 0x2A, 0x26);
 
-    public static byte[] Png()
+    public static byte[] Png(int size)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            Tile(canvas);
-            Hex(canvas);
-            Sabres(canvas);
-        }
+        using var bitmap = Draw(size);
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
+    }
+
+    /// <summary>The icon's pixels, blue, green, red and alpha (not premultiplied), row by row from the top.</summary>
+    public static byte[] Bgra(int size)
+    {
+        using var bitmap = Draw(size);
+        using var converted = new SKBitmap(new SKImageInfo(size, size, SKColorType.Bgra8888, SKAlphaType.Unpremul));
+        using var source = bitmap.PeekPixels();
+        using var target = converted.PeekPixels();
+        if (!source.ReadPixels(target))
+            throw new InvalidOperationException($"The {size}x{size} icon's pixels cannot be read.");
+        return converted.Bytes;
+    }
+
+    private static SKBitmap Draw(int size)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(size / (float)Size);
+        Tile(canvas);
+        Hex(canvas);
+        Sabres(canvas);
+        return bitmap;
     }
 
     private static SKPaint Fill(SKColor colour) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Fill };

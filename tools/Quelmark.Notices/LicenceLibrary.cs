@@ -12,12 +12,12 @@ public sealed class LicenceLibrary
     private readonly Dictionary<string, PackageFacts> facts;
 
     /// <param name="folder">The licences folder.</param>
-    /// <param name="root">The folder that the text paths in <c>components.tsv</c> are relative to.</param>
+    /// <param name="root">The folder that the text paths in <c>components.tsv</c> and <c>packages.tsv</c> are relative to.</param>
     public LicenceLibrary(string folder, string root)
     {
         standardFolder = Path.Combine(folder, "standard");
-        facts = Rows(Path.Combine(folder, "packages.tsv"), 5)
-            .ToDictionary(row => row[0]!.ToLowerInvariant(), row => new PackageFacts(row[1], row[2], row[3], row[4]));
+        facts = Rows(Path.Combine(folder, "packages.tsv"), 7)
+            .ToDictionary(row => row[0]!.ToLowerInvariant(), row => new PackageFacts(row[1], row[2], row[3], row[4], row[5], row[6] is { } notice ? Path.Combine(root, notice) : null));
         Components = Rows(Path.Combine(folder, "components.tsv"), 4)
             .Select(row => new Component(row[0]!, row[1]!, row[2]!, Path.Combine(root, row[3]!)))
             .ToList();

@@ -26,8 +26,8 @@ public sealed class NoticeCollector(string packagesRoot, LicenceLibrary library)
         if (facts is { Carries: { } carried })
             parts.Add(CarriedText(carried, facts, name));
         var heading = licence ?? "as in its text";
-        if (facts is { Carries: { } part, CarriedLicence: { } partLicence })
-            heading += $"; {part} in it: {partLicence}";
+        if (facts is { Carries: not null, CarriedLicence: { } partLicence })
+            heading += $"; {CarriedName(facts)} in it: {partLicence}";
         return new Notice(nuspec.Id, nuspec.Version, heading, nuspec.Copyright, nuspec.Authors, nuspec.ProjectUrl, string.Join("\n\n", parts));
     }
 
@@ -57,8 +57,18 @@ public sealed class NoticeCollector(string packagesRoot, LicenceLibrary library)
     {
         var licence = facts.CarriedLicence ?? throw new LicenceMissingException($"{name} carries {carried}, whose licence packages.tsv does not name.");
         var source = facts.CarriedSource is { } url ? $" Its source: {url}" : "";
-        return $"{name} carries {carried}, under {licence}.{source}\n\n{library.StandardText(licence, carried)}";
+        var parts = new List<string> { $"{name} carries {CarriedName(facts)}, under {licence}.{source}" };
+        if (facts.CarriedNoticePath is { } path)
+        {
+            if (!File.Exists(path))
+                throw new LicenceMissingException($"{name} carries {carried}, whose notice {path} is missing.");
+            parts.Add(File.ReadAllText(path).TrimEnd());
+        }
+        parts.Add(library.StandardText(licence, carried));
+        return string.Join("\n\n", parts);
     }
+
+    private static string CarriedName(PackageFacts facts) => facts.CarriedVersion is { } version ? $"{facts.Carries} {version}" : facts.Carries!;
 
     /// <summary>Files at the package's root whose name, before any extension, is the given one, in any letter case.</summary>
     private static IEnumerable<string> RootFiles(string folder, string name) =>

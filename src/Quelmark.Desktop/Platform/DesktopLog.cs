@@ -16,7 +16,7 @@ public sealed class DesktopLog : ILog, IDisposable
     private readonly Lock gate = new();
     private StreamWriter? file;
 
-    public DesktopLog(string folder) : this(folder, Console.Error)
+    public DesktopLog(string folder) : this(folder, StandardError.Writer)
     {
     }
 
@@ -44,7 +44,7 @@ public sealed class DesktopLog : ILog, IDisposable
     /// A log on standard error alone, for a start that must leave the data folder as it is: another copy of the app
     /// writes its log there.
     /// </summary>
-    public static DesktopLog StandardErrorOnly() => new(null, Console.Error);
+    public static DesktopLog StandardErrorOnly() => new(null, StandardError.Writer);
 
     /// <summary>The log file; null when the log keeps to standard error, from the start or since the file was given up.</summary>
     public string? FilePath { get; private set; }

@@ -18,6 +18,19 @@ public static partial class Sdl
 
     public static unsafe void DeleteEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch) => SDL_DelEventWatch(watch, IntPtr.Zero);
 
+    /// <summary>The window's class on X11 and its app id on Wayland, which the desktop entries' StartupWMClass names.</summary>
+    public const string WindowClass = "Quelmark";
+
+    /// <summary>
+    /// Names the window's class before SDL makes the window, by the variables SDL reads; SDL's own choice would be
+    /// the executable's name. A class the player set in those variables is kept.
+    /// </summary>
+    public static void NameWindowClass()
+    {
+        SDL_setenv("SDL_VIDEO_X11_WMCLASS", WindowClass, 0);
+        SDL_setenv("SDL_VIDEO_WAYLAND_WMCLASS", WindowClass, 0);
+    }
+
     /// <summary>
     /// Fails when SDL found no screen and fell back to a video driver that shows nothing, where the app would run
     /// on unseen; a driver asked for in SDL_VIDEODRIVER is left alone.
@@ -85,6 +98,9 @@ public static partial class Sdl
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetError();
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SDL_setenv(string name, string value, int overwrite);
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetKeyboardFocus();

@@ -34,7 +34,7 @@ public class FolderAppServices : IAppServices
 
     public byte[] ReadPackagedFile(string name) => File.ReadAllBytes(Path.Combine(PackagedFolder, name));
 
-    public void WriteDataFile(string name, byte[] bytes) => File.WriteAllBytes(DataFolder + "/" + name, bytes);
+    public void WriteDataFile(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(DataFolder, name), bytes);
 
     public virtual void KeepAwake() => IsKeptAwake = true;
 

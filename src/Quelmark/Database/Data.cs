@@ -62,7 +62,8 @@ public partial class Data : IDisposable
     public Data(string DBName, IAppServices services)
     {
         PrepareLibrary();
-        var target = services.DataFolder + "/" + DBName;
+        // Joined by the platform's own rule, so the logged path has one kind of separator on Windows too.
+        var target = Path.Combine(services.DataFolder, DBName);
         RequireUnlocked(target);
         services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
         services.Log.Write("Final PATH: " + target);

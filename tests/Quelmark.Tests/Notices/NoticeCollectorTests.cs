@@ -59,6 +59,22 @@ public sealed class NoticeCollectorTests : IDisposable
             notice.Text);
     }
 
+    [Fact]
+    public void ACarriedPartsVersionAndNoticeComeBeforeItsLicenceText()
+    {
+        shelf.AddPackage("Native.Audio", "1.24.3.4", string.Format(Expression, "MIT"));
+        File.WriteAllText(Path.Combine(shelf.Root, "audio-notice.txt"), "Copyright (C) the audio authors.\nWritten offer of its source.\n");
+        shelf.SetFacts("native.audio\t\tAudio Library\tLGPL-2.0-or-later\thttps://example.org/audio\t1.24.3\taudio-notice.txt");
+
+        var notice = shelf.Collector().For(new ShippedPackage("native.audio", "1.24.3.4"));
+
+        Assert.Equal("MIT; Audio Library 1.24.3 in it: LGPL-2.0-or-later", notice.Licence);
+        Assert.EndsWith(
+            "Native.Audio 1.24.3.4 carries Audio Library 1.24.3, under LGPL-2.0-or-later. Its source: https://example.org/audio\n\n" +
+            "Copyright (C) the audio authors.\nWritten offer of its source.\n\nLGPL standard text",
+            notice.Text);
+    }
+
     /// <summary>A package or component whose licence text cannot be found fails the notices, naming what is missing.</summary>
     [Theory]
     [InlineData("", "", "Quiet.Lib 2.0.0 states no licence")]
@@ -66,6 +82,7 @@ public sealed class NoticeCollectorTests : IDisposable
     [InlineData("<license type=\"expression\">MIT AND (Zlib OR BSL-1.0)</license>", "", "is under BSL-1.0")]
     [InlineData("<license type=\"expression\">MIT</license>", "quiet.lib\t\tHidden Codec\t\t", "carries Hidden Codec, whose licence packages.tsv does not name")]
     [InlineData("<license type=\"expression\">MIT</license>", "quiet.lib\t\tHidden Codec\tGPL-3.0-only\t", "Hidden Codec is under GPL-3.0-only")]
+    [InlineData("<license type=\"expression\">MIT</license>", "quiet.lib\t\tHidden Codec\tMIT\t\t1.0\tcodec-notice.txt", "carries Hidden Codec, whose notice")]
     public void APackageWithoutAKnownLicenceTextFails(string licence, string facts, string message)
     {
         shelf.AddPackage("Quiet.Lib", "2.0.0", licence);
