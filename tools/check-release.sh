@@ -218,7 +218,9 @@ unpack() {
 check_linux() {
   local folder entry
   has_release "quelmark-$version-linux-x64.tar.gz"
-  folder=$(unpack linux "artifacts/publish/quelmark-$version-linux-x64.tar.gz" "$fresh/linux")
+  # Unpacked where a player might: a folder whose name has spaces, Cyrillic and the characters a menu entry must
+  # escape, so that the entry the installer writes is shown to carry any such path.
+  folder=$(unpack linux "artifacts/publish/quelmark-$version-linux-x64.tar.gz" "$fresh/Мои игры \"\$HOME\" \`x\` \\ 'a'")
   play linux 30 Quelmark "$folder/Quelmark.Desktop"
   has_data linux "$XDG_DATA_HOME/Quelmark/Quelmark.db"
   # The menu entry for the unpacked folder, as its installer writes it for a new user.
@@ -255,6 +257,9 @@ check_windows() {
   "$wineserver" -w
   play windows 60 quelmark.exe "$wine" "$folder/Quelmark.exe"
   has_data windows "$WINEPREFIX/drive_c/users/$(id -un)/AppData/Local/Quelmark/Quelmark.db"
+  # The logged path of the catalogue's copy is a Windows path throughout, with no / among its \.
+  grep '^Final PATH: [A-Z]:\\[^/]*$' "$shots/windows/stderr.txt" >/dev/null ||
+    { echo "windows: the log's Final PATH line is not a plain Windows path:" >&2; grep '^Final PATH' "$shots/windows/stderr.txt" >&2; exit 1; }
   "$wineserver" -k
   unset WINEPREFIX
 }
