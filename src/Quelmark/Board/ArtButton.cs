@@ -39,7 +39,7 @@ public sealed class ArtButton : Button
         picture = kit.Image(this, new Rect(7, 4, 136, 136), defaultPicture, "picture");
         imgHalf = kit.HalfMark(picture);
         tiToken = kit.Image(this, new Rect(25, 144, 100, 40), SpriteNames.NumberPlate, "tiToken");
-        txtToken = kit.Label(tiToken, new Rect(0, 0, 100, 40), "", 29f, Rgba.White, TextAlign.Center, true, "txtToken");
+        txtToken = kit.Label(tiToken, new Rect(0, 0, 100, 40), "", SceneKit.BodyText, Rgba.White, TextAlign.Center, true, "txtToken");
         txtToken.VerticalAlignment = VerticalAlign.Middle;
         txtToken.Wrap = false;
         tiToken.Hide();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quelmark.Battle;
+using Quelmark.Common;
 using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
@@ -9,82 +10,79 @@ using Quelmark.Toolkit.Widgets;
 namespace Quelmark.Board;
 
 /// <summary>
-/// The chances of the battle set up, on the board above and below the daisy: the ground battle's results as a bar
-/// with their names and shares and the chance of no ground battle at all; below, the air battle's results and the
-/// chance that it calls the bombing off, and the glory each player earns on average. A prepared strike shows its
-/// results 0 to 3 in the bar instead. Estimated chances are marked "≈".
+/// The chances of the battle set up, above and below the daisy, in the sides' own words: above, the ground battle's
+/// results as a bar with a legend and the chance of no ground battle at all; below, the air battle's results in the
+/// same form, the glory each player earns on average and the fighters that meet no one. A prepared strike shows its
+/// outcomes in the upper bar instead, results of the same effect as one. Estimated chances are marked "≈". Every text
+/// is as large as the report's.
 /// </summary>
 public sealed class ChancesPanel
 {
     /// <summary>Numbers as Russian writes them, with a decimal comma; the app runs with the invariant culture only.</summary>
     private static readonly NumberFormatInfo Russian = new() { NumberDecimalSeparator = "," };
 
-    /// <summary>The results' colours, each far enough in lightness from ink or from light text for its number to read on it.</summary>
+    /// <summary>The ground results' colours, then no ground battle's; each far enough in lightness from ink or from light text for its mark to read on it.</summary>
     private static readonly Rgba[] GroundColours =
     [
         Rgba.FromBytes(176, 62, 54), Rgba.FromBytes(96, 90, 80), Rgba.FromBytes(204, 124, 48),
-        Rgba.FromBytes(184, 164, 62), Rgba.FromBytes(128, 168, 84), Rgba.FromBytes(52, 100, 58),
+        Rgba.FromBytes(184, 164, 62), Rgba.FromBytes(128, 168, 84), Rgba.FromBytes(52, 100, 58), Rgba.FromBytes(150, 146, 136),
     ];
 
-    private static readonly Rgba[] StrikeColours =
-        [Rgba.FromBytes(72, 68, 60), Rgba.FromBytes(96, 90, 80), Rgba.FromBytes(204, 124, 48), Rgba.FromBytes(128, 168, 84)];
+    /// <summary>The strike's outcomes: no losses, spared by cover, a step lost.</summary>
+    private static readonly Rgba[] StrikeColours = [Rgba.FromBytes(96, 90, 80), Rgba.FromBytes(184, 164, 62), Rgba.FromBytes(128, 168, 84)];
 
-    private static readonly string[] GroundNames =
-        ["потери атакующего", "без потерь", "потери обеих сторон", "отступление", "потери и отступление", "фишка уничтожена"];
+    /// <summary>The air results 0, 2, 3, 4 and 5.</summary>
+    private static readonly Rgba[] AirColours =
+        [Rgba.FromBytes(176, 62, 54), Rgba.FromBytes(204, 124, 48), Rgba.FromBytes(184, 164, 62), Rgba.FromBytes(128, 168, 84), Rgba.FromBytes(52, 100, 58)];
 
-    private static readonly string[] AirNames = ["потери обороны", "", "потери обеих сторон", "срыв", "срыв и потери", "срыв, самолёт сбит"];
+    private static readonly int[] AirResults = [0, 2, 3, 4, 5];
 
-    private const float Width = 916f;
-    private const float Inset = 26f;
-    private const float LegendRow = 27f;
-    private const float AirTop = 44f;
-    private const float LegendTop = 100f;
-    private const float IdleRow = 34f;
+    private const float Left = 16f;
+    private const float Width = 936f;
+    private const float Inset = 20f;
+    private const float FontSize = SceneKit.BodyText;
+    private const float Row = 32f;
+    private const float BarTop = 8f;
+    private const float BarHeight = 40f;
+    private const float TitleWidth = 232f;
+    private const float Swatch = 22f;
+    private const float SwatchGap = 8f;
+    private const float LowerBottom = 1068f;
 
+    private readonly SceneKit kit;
     internal readonly Panel pnlChances;
     internal readonly Panel pnlChancesAir;
     internal readonly Label txtTitle;
-    internal readonly Label txtNoGround;
     internal readonly ChanceBar barGround;
     internal readonly ChanceBar barStrike;
-    internal readonly Panel[] swatches;
     internal readonly Label[] txtLegend;
+    internal readonly Panel[] swatches;
     internal readonly Label txtAirTitle;
-    internal readonly Label txtCalledOff;
+    internal readonly ChanceBar barAir;
     internal readonly Label[] txtAir;
+    internal readonly Panel[] airSwatches;
     internal readonly Label txtGlory;
     internal readonly Label txtIdle;
 
     /// <summary>The chances shown last, laid out again when the line of idle fighters changes under them.</summary>
-    private BattleChances? shown;
+    private (BattleChances Chances, Side Aggressor, Side Defender)? shown;
 
     public ChancesPanel(SceneKit kit, Widget parent)
     {
-        pnlChances = kit.Panel(parent, new Rect(24, 12, Width, 190), SpriteNames.Panel, "pnlChances");
-        txtTitle = Text(kit, pnlChances, new Rect(Inset, 10, 560, 36), 28f, true, "txtChancesTitle");
-        txtNoGround = Text(kit, pnlChances, new Rect(Width - Inset - 340, 10, 340, 36), 24f, false, "txtNoGround");
-        txtNoGround.Alignment = TextAlign.Right;
-        var bar = new Rect(Inset, 52, Width - 2 * Inset, 40);
+        this.kit = kit;
+        pnlChances = kit.Panel(parent, new Rect(Left, 12, Width, 200), SpriteNames.Panel, "pnlChances");
+        txtTitle = Text(pnlChances, new Rect(Inset, BarTop, TitleWidth, BarHeight), true, "txtChancesTitle");
+        var bar = new Rect(Inset + TitleWidth, BarTop, Width - 2 * Inset - TitleWidth, BarHeight);
         barGround = new ChanceBar(kit, pnlChances, bar, GroundColours, "barGround");
         barStrike = new ChanceBar(kit, pnlChances, bar, StrikeColours, "barStrike");
-        var column = (Width - 2 * Inset) / 2;
-        swatches = Enumerable.Range(0, GroundNames.Length)
-            .Select(i => kit.Panel(pnlChances, new Rect(Inset + i % 2 * column, LegendTop + i / 2 * LegendRow + 5, 17, 17), name: "swatch" + i))
-            .ToArray();
-        txtLegend = Enumerable.Range(0, GroundNames.Length)
-            .Select(i => Text(kit, pnlChances, new Rect(Inset + i % 2 * column + 26, LegendTop + i / 2 * LegendRow, column - 26, LegendRow), 21f, false, "txtLegend" + i))
-            .ToArray();
+        (swatches, txtLegend) = Legend(pnlChances, GroundColours.Length, "txtLegend");
 
-        pnlChancesAir = kit.Panel(parent, new Rect(24, 862, Width, 150), SpriteNames.Panel, "pnlChancesAir");
-        txtAirTitle = Text(kit, pnlChancesAir, new Rect(Inset, 8, 400, 32), 24f, true, "txtAirTitle");
-        txtCalledOff = Text(kit, pnlChancesAir, new Rect(Width - Inset - 460, 8, 460, 32), 22f, false, "txtCalledOff");
-        txtCalledOff.Alignment = TextAlign.Right;
-        var third = (Width - 2 * Inset) / 3;
-        txtAir = Enumerable.Range(0, AirNames.Length)
-            .Select(i => Text(kit, pnlChancesAir, new Rect(Inset + AirSlot(i) % 3 * third, AirTop + AirSlot(i) / 3 * LegendRow, third, LegendRow), 20f, false, "txtAir" + i))
-            .ToArray();
-        txtGlory = Text(kit, pnlChancesAir, new Rect(Inset, 0, Width - 2 * Inset, 32), 22f, false, "txtGlory");
-        txtIdle = Text(kit, pnlChancesAir, new Rect(Inset, 0, Width - 2 * Inset, 0), 22f, false, "txtIdle");
+        pnlChancesAir = kit.Panel(parent, new Rect(Left, 880, Width, 150), SpriteNames.Panel, "pnlChancesAir");
+        txtAirTitle = Text(pnlChancesAir, new Rect(Inset, BarTop, TitleWidth, BarHeight), true, "txtAirTitle");
+        barAir = new ChanceBar(kit, pnlChancesAir, bar, AirColours, "barAir");
+        (airSwatches, txtAir) = Legend(pnlChancesAir, AirColours.Length, "txtAir");
+        txtGlory = Text(pnlChancesAir, new Rect(Inset, 0, Width - 2 * Inset, Row), false, "txtGlory");
+        txtIdle = Text(pnlChancesAir, new Rect(Inset, 0, Width - 2 * Inset, 0), false, "txtIdle");
         Hide();
     }
 
@@ -96,84 +94,142 @@ public sealed class ChancesPanel
         pnlChancesAir.Hide();
     }
 
-    public void Show(BattleChances chances)
+    /// <summary>Shows the chances in the names of the two sides; the bars move from what they showed if they were shown.</summary>
+    public void Show(BattleChances chances, Side aggressor, Side defender)
     {
-        shown = chances;
+        var isMoving = IsShown && shown?.Chances.IsStrike == chances.IsStrike;
+        shown = (chances, aggressor, defender);
         var mark = chances.IsExact ? "" : " ≈";
-        var shares = chances.Results.Select(r => r.ToDouble()).ToArray();
         barGround.Root.IsVisible = !chances.IsStrike;
         barStrike.Root.IsVisible = chances.IsStrike;
-        (chances.IsStrike ? barStrike : barGround).Set(shares);
-        txtTitle.Text = (chances.IsStrike ? "Шансы артудара" : "Шансы наземного боя") + mark;
-        txtNoGround.Text = chances.IsStrike ? "" : "нет наземного боя: " + Percent(chances.NoGround.ToDouble());
-        var names = chances.IsStrike ? StrikeNames(chances.IsTwoALoss) : GroundNames;
-        var colours = chances.IsStrike ? StrikeColours : GroundColours;
-        for (var i = 0; i < txtLegend.Length; i++)
-        {
-            var isUsed = i < names.Length;
-            txtLegend[i].IsVisible = swatches[i].IsVisible = isUsed;
-            if (!isUsed)
-                continue;
-            swatches[i].Fill = colours[i];
-            txtLegend[i].Text = $"{i} {names[i]} — {Percent(shares[i])}";
-        }
-        pnlChances.Bounds = pnlChances.Bounds with { Height = LegendTop + (names.Length + 1) / 2 * LegendRow + 12 };
-        ShowAir(chances, mark);
+        var entries = chances.IsStrike ? StrikeEntries(chances, defender) : GroundEntries(chances, aggressor, defender);
+        (chances.IsStrike ? barStrike : barGround).Set([.. entries.Select(e => e.Share)], [.. entries.Select(e => e.Mark)], isMoving);
+        txtTitle.Text = (chances.IsStrike ? "Артудар" : "Наземный бой") + mark;
+        var height = LayOutLegend(swatches, txtLegend, entries.Where(e => e.Words is not null).ToList(), BarTop + BarHeight + 8);
+        pnlChances.Bounds = pnlChances.Bounds with { Height = height + 10 };
+        ShowLower(isMoving);
         pnlChances.Show();
     }
 
-    private void ShowAir(BattleChances chances, string mark)
-    {
-        if (chances.IsStrike)
-        {
-            pnlChancesAir.Hide();
-            return;
-        }
-        var air = chances.Air;
-        txtAirTitle.IsVisible = air is not null;
-        txtCalledOff.IsVisible = chances.BombingCalledOff is not null;
-        txtCalledOff.Text = "бомбардировка сорвана: " + Percent(chances.BombingCalledOff?.ToDouble() ?? 0);
-        txtAirTitle.Text = "Воздушный бой" + mark;
-        for (var i = 0; i < txtAir.Length; i++)
-        {
-            txtAir[i].IsVisible = air is not null && AirNames[i] != "";
-            if (air is not null)
-                txtAir[i].Text = $"{i} {AirNames[i]} — {Percent(air[i].ToDouble())}";
-        }
-        var gloryTop = air is null ? 8f : AirTop + 2 * LegendRow + 6;
-        txtGlory.Bounds = txtGlory.Bounds with { Y = gloryTop };
-        txtGlory.Text = "Слава в среднем" + mark + ": РККА " + Points(chances.GloryRKKA.ToDouble())
-            + " · вермахт " + Points(chances.GloryGermany.ToDouble());
-        var idleHeight = txtIdle.Text.Length == 0 ? 0 : (txtIdle.Text.Count(c => c == '\n') + 1) * IdleRow;
-        txtIdle.Bounds = new Rect(Inset, gloryTop + 32, Width - 2 * Inset, idleHeight);
-        txtIdle.IsVisible = idleHeight > 0;
-        var height = gloryTop + 32 + idleHeight + 8;
-        pnlChancesAir.Bounds = new Rect(24, 1020 - height, Width, height);
-        pnlChancesAir.Show();
-    }
-
-    /// <summary>The fighters that meet no one and why, one line a side, shown under the glory; empty when there are none.</summary>
+    /// <summary>The fighters that meet no one and why, one line a side, under the glory; empty when there are none.</summary>
     public void ShowIdle(string lines)
     {
         txtIdle.Text = lines.TrimEnd('\n');
         if (shown is not null && IsShown)
-            ShowAir(shown, shown.IsExact ? "" : " ≈");
+            ShowLower(false);
     }
 
-    /// <summary>Where an air result's entry stands: results 0, 2 and 3 in the first row, 4 and 5 in the second.</summary>
-    private static int AirSlot(int result) => result == 0 ? 0 : result - 1;
+    /// <summary>One outcome: its share, the mark on its bar segment and its words in the legend (none for an outcome that only fills the bar).</summary>
+    private sealed record Entry(Rgba Colour, double Share, string Mark, string? Words);
 
-    private static string[] StrikeNames(bool isTwoALoss) =>
-        ["без потерь", "без потерь", isTwoALoss ? "потеря шага" : "без потерь (укрытие)", "потеря шага"];
+    private static List<Entry> GroundEntries(BattleChances chances, Side aggressor, Side defender)
+    {
+        var entries = chances.Results
+            .Select((share, result) => new Entry(GroundColours[result], share.ToDouble(), result.ToString(), OutcomeWords.Ground(result, aggressor, defender)))
+            .ToList();
+        entries.Add(new Entry(GroundColours[^1], chances.NoGround.ToDouble(), "—", NoGroundWords(chances)));
+        return entries;
+    }
+
+    /// <summary>No ground battle, with its reason in a few words: nothing to attack with, or bombs that may take the target or the attackers.</summary>
+    private static string NoGroundWords(BattleChances chances) => chances.NoGround.ToDouble() switch
+    {
+        >= 1 => OutcomeWords.NoGroundBattle + ": атаковать нечем",
+        > 0 => OutcomeWords.NoGroundBattle + ", если бомбы уничтожат цель или атакующих",
+        _ => OutcomeWords.NoGroundBattle,
+    };
+
+    /// <summary>The strike's results by effect: 0 and 1 cost nothing, 2 costs a step unless cover spares the target, 3 costs a step.</summary>
+    private static List<Entry> StrikeEntries(BattleChances chances, Side defender)
+    {
+        var r = chances.Results.Select(s => s.ToDouble()).ToArray();
+        return
+        [
+            new(StrikeColours[0], r[0] + r[1], "0–1", OutcomeWords.NoLoss),
+            new(StrikeColours[1], chances.IsTwoALoss ? 0 : r[2], "2", chances.IsTwoALoss ? null : OutcomeWords.SparedByCover),
+            new(StrikeColours[2], r[3] + (chances.IsTwoALoss ? r[2] : 0), chances.IsTwoALoss ? "2–3" : "3", OutcomeWords.LosesStep(defender)),
+        ];
+    }
+
+    private void ShowLower(bool isMoving)
+    {
+        if (shown is not { } at || at.Chances.IsStrike)
+        {
+            pnlChancesAir.Hide();
+            return;
+        }
+        var (chances, aggressor, defender) = at;
+        var mark = chances.IsExact ? "" : " ≈";
+        var air = chances.Air;
+        txtAirTitle.IsVisible = barAir.Root.IsVisible = air is not null;
+        var top = BarTop;
+        foreach (var label in txtAir)
+            label.Hide();
+        foreach (var swatch in airSwatches)
+            swatch.Hide();
+        if (air is not null)
+        {
+            txtAirTitle.Text = "Воздушный бой" + mark;
+            var entries = AirResults
+                .Select((result, i) => new Entry(AirColours[i], air[result].ToDouble(), result.ToString(), OutcomeWords.Air(result, aggressor, defender)))
+                .ToList();
+            barAir.Set([.. entries.Select(e => e.Share)], [.. entries.Select(e => e.Mark)], isMoving);
+            // Only what can happen is listed: a single die on fixed strengths leaves at most four of the five results.
+            top = LayOutLegend(airSwatches, txtAir, entries.Where(e => e.Share > 0).ToList(), BarTop + BarHeight + 8);
+        }
+        txtGlory.Bounds = txtGlory.Bounds with { Y = top };
+        txtGlory.Text = "Слава в среднем" + mark + ": РККА " + Points(chances.GloryRKKA.ToDouble())
+            + " · вермахт " + Points(chances.GloryGermany.ToDouble());
+        top += Row;
+        var idleHeight = txtIdle.Text.Length == 0 ? 0 : (txtIdle.Text.Count(c => c == '\n') + 1) * Row;
+        txtIdle.Bounds = new Rect(Inset, top, Width - 2 * Inset, idleHeight);
+        txtIdle.IsVisible = idleHeight > 0;
+        var height = top + idleHeight + 12;
+        pnlChancesAir.Bounds = new Rect(Left, LowerBottom - height, Width, height);
+        pnlChancesAir.Show();
+    }
+
+    /// <summary>
+    /// The legend in two columns from <paramref name="top"/>: an entry too long for its column takes the whole row.
+    /// Gives where the legend ends.
+    /// </summary>
+    private float LayOutLegend(Panel[] swatchPool, Label[] pool, List<Entry> entries, float top)
+    {
+        var column = (Width - 2 * Inset) / 2;
+        var (row, half) = (0, 0);
+        for (var i = 0; i < pool.Length; i++)
+        {
+            pool[i].IsVisible = swatchPool[i].IsVisible = i < entries.Count;
+            if (i >= entries.Count)
+                continue;
+            var text = $"{entries[i].Words} — {Percent(entries[i].Share)}";
+            var isWide = kit.Services.TextMeasurer.MeasureWidth(text, FontSize, false) > column - Swatch - SwatchGap;
+            if (isWide && half == 1)
+                (row, half) = (row + 1, 0);
+            var x = Inset + half * column;
+            var y = top + row * Row;
+            swatchPool[i].Fill = entries[i].Colour;
+            swatchPool[i].Bounds = new Rect(x, y + (Row - Swatch) / 2, Swatch, Swatch);
+            pool[i].Bounds = new Rect(x + Swatch + SwatchGap, y, (isWide ? 2 * column : column) - Swatch - SwatchGap, Row);
+            pool[i].Text = text;
+            (row, half) = isWide || half == 1 ? (row + 1, 0) : (row, 1);
+        }
+        return top + (half == 1 ? row + 1 : row) * Row;
+    }
+
+    private (Panel[], Label[]) Legend(Panel panel, int count, string name) =>
+        (Enumerable.Range(0, count).Select(i => kit.Panel(panel, new Rect(0, 0, Swatch, Swatch), name: name + "Swatch" + i)).ToArray(),
+            Enumerable.Range(0, count).Select(i => Text(panel, new Rect(0, 0, 0, Row), false, name + i)).ToArray());
 
     private static string Percent(double share) => (share * 100).ToString("0.0", Russian) + " %";
 
     private static string Points(double glory) => glory.ToString("0.00", Russian);
 
-    private static Label Text(SceneKit kit, Widget parent, Rect bounds, float size, bool bold, string name)
+    private Label Text(Widget parent, Rect bounds, bool bold, string name)
     {
-        var label = kit.Label(parent, bounds, "", size, Palette.ButtonText, bold: bold, name: name);
+        var label = kit.Label(parent, bounds, "", FontSize, Palette.ButtonText, bold: bold, name: name);
         label.VerticalAlignment = VerticalAlign.Middle;
+        label.Wrap = false;
         return label;
     }
 }

@@ -301,7 +301,7 @@ public sealed class Hex
     private (Image, Label) NumberTag(SceneKit kit, string slot, Rect bounds)
     {
         var plate = kit.Image(root, bounds, SpriteNames.NumberPlate, "ti" + slot);
-        var label = kit.Label(plate, new Rect(0, 0, bounds.Width, bounds.Height), "", 27f, Rgba.White, TextAlign.Center, true, "txt" + slot);
+        var label = kit.Label(plate, new Rect(0, 0, bounds.Width, bounds.Height), "", SceneKit.BodyText, Rgba.White, TextAlign.Center, true, "txt" + slot);
         label.VerticalAlignment = VerticalAlign.Middle;
         label.Wrap = false;
         return (plate, label);

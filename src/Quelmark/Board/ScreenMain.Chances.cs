@@ -65,7 +65,7 @@ public sealed partial class ScreenMain
             return;
         if (answer.Chances is { } chances)
         {
-            pnlChances.Show(chances);
+            pnlChances.Show(chances, game.Aggressor, game.Defender);
             log.Write(chances.LogLine());
             return;
         }

@@ -19,8 +19,8 @@ namespace Quelmark.Board;
 /// </summary>
 public sealed partial class ScreenMain
 {
-    /// <summary>Where the centre of the attacked hex lies: the middle-left of the screen.</summary>
-    private static readonly Vector2 DaisyCentre = new(560, 530);
+    /// <summary>Where the centre of the attacked hex lies: the middle-left of the screen, between the two panels of chances.</summary>
+    private static readonly Vector2 DaisyCentre = new(560, 534);
 
     private const string JournalNoticeText = Palette.PanelRed + "Журнал боёв не ведётся:</color> файл журнала недоступен.\nБои идут как обычно, но в журнал не попадают.";
 
@@ -88,7 +88,7 @@ public sealed partial class ScreenMain
         kit.Label(btnReset, new Rect(92, 0, 160, 136), "Сброс", 38f, Palette.ButtonText, TextAlign.Center, true, "lblReset")
             .VerticalAlignment = VerticalAlign.Middle;
 
-        txtVersion = kit.Label(root, new Rect(24, 1030, 500, 36), "", 24f, Palette.Ink, name: "txtVersion");
+        txtVersion = kit.Label(root, new Rect(1400, 1036, 482, 36), "", SceneKit.BodyText, Palette.Ink, TextAlign.Right, name: "txtVersion");
         pnlJournalNotice = JournalNotice();
 
         btnReset.Click += OnClickReset;
@@ -291,7 +291,7 @@ public sealed partial class ScreenMain
     private Button IconButton(Rect bounds, string icon, string caption, string name)
     {
         var button = kit.Button(root, bounds, icon: icon, name: name);
-        kit.Label(root, new Rect(bounds.X - 10, bounds.Bottom + 4, bounds.Width + 20, 36), caption, 26f, Palette.Ink, TextAlign.Center, true, "lbl" + name[3..]);
+        kit.Label(root, new Rect(bounds.X - 10, bounds.Bottom + 4, bounds.Width + 20, 36), caption, SceneKit.BodyText, Palette.Ink, TextAlign.Center, true, "lbl" + name[3..]);
         return button;
     }
 }

@@ -7,12 +7,7 @@ namespace Quelmark.Journal;
 /// <summary>How the journal names what it keeps, in the window and in its exports.</summary>
 public static class JournalWords
 {
-    public static string Side(Side side) => side switch
-    {
-        Common.Side.RKKA => "РККА",
-        Common.Side.Germany => "вермахт",
-        _ => "—",
-    };
+    public static string Side(Side side) => OutcomeWords.Side(side);
 
     public static string Kind(BattleKind kind) => kind == BattleKind.Strike ? "артудар" : "бой";
 

@@ -48,7 +48,10 @@ public sealed class SceneKit
     public Image Image(Widget parent, Rect bounds, string? sprite, string name = "") =>
         parent.Add(new Image(name) { Bounds = bounds, Sprite = Sprite(sprite) });
 
-    public Label Label(Widget parent, Rect bounds, string text, float size = 28f, Rgba? color = null,
+    /// <summary>The report's body size, under which no text a player must read goes.</summary>
+    public const float BodyText = 30f;
+
+    public Label Label(Widget parent, Rect bounds, string text, float size = BodyText, Rgba? color = null,
         TextAlign align = TextAlign.Left, bool bold = false, string name = "") =>
         parent.Add(new Label(name)
         {
@@ -88,7 +91,7 @@ public sealed class SceneKit
         }
         if (text is not null)
         {
-            var label = Label(button, new Rect(0, 0, bounds.Width, bounds.Height), text, Math.Min(34f, bounds.Height * 0.45f),
+            var label = Label(button, new Rect(0, 0, bounds.Width, bounds.Height), text, Math.Max(BodyText, Math.Min(34f, bounds.Height * 0.45f)),
                 Palette.ButtonText, TextAlign.Center, bold: true);
             label.VerticalAlignment = VerticalAlign.Middle;
         }

@@ -63,7 +63,7 @@ public sealed class BattleRows : Widget
             strikes[i].Tint = Palette.ButtonText;
             var button = btnCancels[i] = kit.Button(this, new Rect(width - CancelWidth, 0, CancelWidth, RowHeight - RowGap), "",
                 name: "btnCancelBattle" + i);
-            button.Children.OfType<Label>().Single().FontSize = 24f;
+            button.Children.OfType<Label>().Single().FontSize = SceneKit.BodyText;
             button.Click += () => cancel(numbers[index], !isCancelled[index]);
             row.Hide();
             button.Hide();
@@ -142,7 +142,7 @@ public sealed class BattleRows : Widget
 
     private static Label Cell(SceneKit kit, Widget row, float x, float width, TextAlign align)
     {
-        var cell = kit.Label(row, new Rect(x, 0, width, RowHeight - RowGap), "", 28f, Palette.ButtonText, align, true);
+        var cell = kit.Label(row, new Rect(x, 0, width, RowHeight - RowGap), "", SceneKit.BodyText, Palette.ButtonText, align, true);
         cell.VerticalAlignment = VerticalAlign.Middle;
         cell.Wrap = false;
         return cell;

@@ -15,8 +15,8 @@ namespace Quelmark.Windows;
 public sealed class DiceChart : Widget
 {
     private const float CaptionHeight = 44f;
-    private const float FaceHeight = 34f;
-    private const float CountHeight = 30f;
+    private const float FaceHeight = 32f;
+    private const float CountHeight = 32f;
     private const float StatsHeight = 40f;
     private const float BarGap = 18f;
 
@@ -39,11 +39,11 @@ public sealed class DiceChart : Widget
             var x = (face - 1) * (barWidth + BarGap);
             imgBars[face - 1] = kit.Image(this, new Rect(x, barBottom, barWidth, 0), SpriteNames.White, "imgBar" + face);
             imgBars[face - 1].Tint = Palette.ButtonText;
-            lblCounts[face - 1] = kit.Label(this, new Rect(x, barBottom - CountHeight, barWidth, CountHeight), "", 24f, Palette.ButtonText,
+            lblCounts[face - 1] = kit.Label(this, new Rect(x, barBottom - CountHeight, barWidth, CountHeight), "", SceneKit.BodyText, Palette.ButtonText,
                 TextAlign.Center, name: "lblCount" + face);
-            kit.Label(this, new Rect(x, barBottom + 4, barWidth, FaceHeight), face.ToString(), 26f, Palette.ButtonText, TextAlign.Center, true, "lblFace" + face);
+            kit.Label(this, new Rect(x, barBottom + 4, barWidth, FaceHeight), face.ToString(), SceneKit.BodyText, Palette.ButtonText, TextAlign.Center, true, "lblFace" + face);
         }
-        lblStats = kit.Label(this, new Rect(0, bounds.Height - StatsHeight, bounds.Width, StatsHeight), "", 26f, Palette.ButtonText, name: "lblStats");
+        lblStats = kit.Label(this, new Rect(0, bounds.Height - StatsHeight, bounds.Width, StatsHeight), "", SceneKit.BodyText, Palette.ButtonText, name: "lblStats");
     }
 
     public void Show(DiceTally tally)
@@ -60,6 +60,6 @@ public sealed class DiceChart : Widget
         }
         lblStats.Text = tally.Count == 0
             ? "бросков ещё не было"
-            : $"{CountedNoun.Throw.Count(tally.Count)}, среднее {JournalWords.Decimal(tally.Mean)} (у честного кубика {JournalWords.Decimal(DiceTally.FairMean)})";
+            : $"{CountedNoun.Throw.Count(tally.Count)}, среднее {JournalWords.Decimal(tally.Mean)} (честный — {JournalWords.Decimal(DiceTally.FairMean)})";
     }
 }

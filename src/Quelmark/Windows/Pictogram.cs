@@ -19,8 +19,8 @@ public sealed class Pictogram
     public const float TokenSize = 110f;
     private const float ArrowSize = 48f;
     private const float Gap = 16f;
-    private const float PlateHeight = 30f;
-    private const float PlateWidth = 64f;
+    private const float PlateHeight = 40f;
+    private const float PlateWidth = 84f;
     private const float PlateGap = 4f;
 
     /// <summary>Room above a double pictogram, so that it stands apart from the text before it and goes with its own text beneath.</summary>
@@ -133,7 +133,7 @@ public sealed class Pictogram
 
     private Label NumberLabel(SceneKit kit, Rect bounds, string name)
     {
-        var label = kit.Label(Root, bounds, "", PlateHeight * 0.75f, Rgba.White, TextAlign.Center, bold: true, name: name);
+        var label = kit.Label(Root, bounds, "", SceneKit.BodyText, Rgba.White, TextAlign.Center, bold: true, name: name);
         label.VerticalAlignment = VerticalAlign.Middle;
         label.Wrap = false;
         return label;

@@ -305,7 +305,7 @@ public sealed class WindowInput : WindowFade
             kit.Image(button, new Rect(84, 17, 52, 52), picture, name + "Picture");
             captionLeft = 146f;
         }
-        var label = kit.Label(button, new Rect(captionLeft, 0, 360 - captionLeft - 10, 86), caption, 28f, Palette.ButtonText, bold: true);
+        var label = kit.Label(button, new Rect(captionLeft, 0, 360 - captionLeft - 10, 86), caption, SceneKit.BodyText, Palette.ButtonText, bold: true);
         label.VerticalAlignment = VerticalAlign.Middle;
         return (button, mark);
     }

@@ -64,8 +64,8 @@ public sealed partial class WindowJournal : WindowFade
         btnNewCampaign = kit.Button(Body, new Rect(50, 856, 300, 96), "Новая кампания", name: "btnNewCampaign");
         btnExport = kit.Button(Body, new Rect(370, 856, 270, 96), "Экспорт", name: "btnExport");
 
-        kit.Label(Body, new Rect(ListBounds.X, 130, ListBounds.Width, 44), "Бои кампании, последние сверху: коснитесь боя, чтобы прочитать донесение",
-            26f, Palette.ButtonText, bold: true, name: "lblBattles");
+        kit.Label(Body, new Rect(ListBounds.X, 130, ListBounds.Width, 44), "Бои кампании, последние сверху. Коснитесь боя — донесение",
+            SceneKit.BodyText, Palette.ButtonText, bold: true, name: "lblBattles");
         battleRows = new BattleRows(kit, ListBounds.Width, ListBounds.Height,
             LinesInView, OnClickBattle, OnClickCancelBattle);
         scrBattles = Body.Add(new ScrollPanel(battleRows, "scrBattles") { Bounds = ListBounds, FollowsEnd = false });
@@ -73,8 +73,8 @@ public sealed partial class WindowJournal : WindowFade
             Palette.ButtonText.WithAlpha(0.5f), "barBattles"));
         txtEmpty = kit.Label(Body, new Rect(ListBounds.X, ListBounds.Y + 20, ListBounds.Width, 80), "", 30f, Palette.ButtonText,
             TextAlign.Center, name: "txtEmpty");
-        txtEarlier = kit.Label(Body, new Rect(ListBounds.X, 800, ListBounds.Width + 20, 40), "", 24f, Palette.ButtonText, name: "txtEarlier");
-        txtExport = kit.Label(Body, new Rect(ListBounds.X, 850, 690, 116), "", 22f, Palette.ButtonText, name: "txtExport");
+        txtEarlier = kit.Label(Body, new Rect(ListBounds.X, 788, ListBounds.Width + 20, 60), "", SceneKit.BodyText, Palette.ButtonText, name: "txtEarlier");
+        txtExport = kit.Label(Body, new Rect(ListBounds.X, 850, 690, 116), "", SceneKit.BodyText, Palette.ButtonText, name: "txtExport");
         btnOpenFolder = kit.Button(Body, new Rect(1410, 850, 300, 54), "Открыть папку", name: "btnOpenFolder");
         btnCopyPath = kit.Button(Body, new Rect(1410, 912, 300, 54), "Копировать путь", name: "btnCopyPath");
         btnOpenFolder.Hide();

@@ -31,6 +31,9 @@ public sealed class WindowResult : WindowFade
 
     private static readonly Rgba DetailsColour = Rgba.FromBytes(92, 72, 52);
 
+    /// <summary>The size of the report's text, which no text a player must read goes under.</summary>
+    public const float BodyFontSize = SceneKit.BodyText;
+
     private readonly Label[] outputLines;
     private readonly Pictogram[] pictograms;
     private readonly Pictogram[] singlePictograms;
@@ -352,7 +355,7 @@ public sealed class WindowResult : WindowFade
 
     private Label DetailsLine(SceneKit kit, int index)
     {
-        var line = kit.Label(report, new Rect(0, 0, 800, 0), "", 22f, DetailsColour, name: "detailLine" + index);
+        var line = kit.Label(report, new Rect(0, 0, 800, 0), "", SceneKit.BodyText, DetailsColour, name: "detailLine" + index);
         line.AutoHeight = true;
         line.Hide();
         return line;
@@ -360,7 +363,7 @@ public sealed class WindowResult : WindowFade
 
     private Label ReportLine(SceneKit kit, int index)
     {
-        var line = kit.Label(report, new Rect(0, 0, 800, 0), "", 30f, name: "outputLine" + index);
+        var line = kit.Label(report, new Rect(0, 0, 800, 0), "", BodyFontSize, name: "outputLine" + index);
         line.AutoHeight = true;
         return line;
     }

@@ -28,9 +28,9 @@ public class ChancesBoardTests : IDisposable
         WaitForLine(PlainLine);
 
         var panel = player.Main.pnlChances;
-        Assert.Equal("Шансы наземного боя", panel.txtTitle.Text);
-        Assert.Equal("0 потери атакующего — 50,0 %", panel.txtLegend[0].Text);
-        Assert.Equal("нет наземного боя: 0,0 %", panel.txtNoGround.Text);
+        Assert.Equal("Наземный бой", panel.txtTitle.Text);
+        Assert.Equal(["вермахт теряет шаг — 50,0 %", "без потерь — 0,0 %", "обе стороны теряют шаг — 16,7 %", "РККА отступает — 33,3 %",
+            "РККА теряет шаг и отступает — 0,0 %", "РККА теряет фишку — 0,0 %", "нет наземного боя — 0,0 %"], panel.txtLegend.Select(l => l.Text));
         Assert.Equal([PlainLine], ChanceLines);
         Assert.False(panel.pnlChancesAir.IsVisible && panel.txtAirTitle.IsVisible);
     }
@@ -67,10 +67,71 @@ public class ChancesBoardTests : IDisposable
         WaitForLine("Шансы артудара: 0=16.67% 1=0.00% 2=33.33% 3=50.00%");
 
         var panel = player.Main.pnlChances;
-        Assert.Equal("Шансы артудара", panel.txtTitle.Text);
-        Assert.Equal("2 потеря шага — 33,3 %", panel.txtLegend[2].Text);
+        Assert.Equal("Артудар", panel.txtTitle.Text);
+        Assert.Equal(["без потерь — 16,7 %", "РККА теряет шаг — 83,3 %"], panel.txtLegend.Where(l => l.IsVisible).Select(l => l.Text));
         Assert.False(panel.pnlChancesAir.IsVisible);
-        Assert.False(panel.txtLegend[4].IsVisible);
+    }
+
+    /// <summary>The strike's outcomes by effect: without cover 2 costs a step as 3 does; a tank is spared by its cover on a 2.</summary>
+    [Theory]
+    [InlineData(101, new[] { "без потерь — 16,7 %", "РККА теряет шаг — 83,3 %" })]
+    [InlineData(113, new[] { "без потерь — 16,7 %", "без потерь: укрытие — 33,3 %", "РККА теряет шаг — 50,0 %" })]
+    public void ResultsOfTheSameEffectAreOneEntryAndCoverIsNamedOnlyWhereItSpares(int target, string[] legend)
+    {
+        player.EnterBottom(0, target);
+        player.Enter(player.Main.btnArt, "225");
+        player.Scene.StepUntil(() => player.Main.pnlChances.IsShown, "the strike's chances");
+        Assert.Equal(legend, player.Main.pnlChances.txtLegend.Where(l => l.IsVisible).Select(l => l.Text));
+    }
+
+    /// <summary>
+    /// The air battle stands under the daisy in the terms of the ground bar, in the sides' words: Germany's fighter 231 (6)
+    /// escorts, RKKA's fighter 131 (5) meets it, 5:6 rounds to column 0, so the defender's fighter is the one at risk.
+    /// </summary>
+    [Fact]
+    public void TheAirBattleNamesTheSideThatLosesInTheSameWordsAsTheGround()
+    {
+        player.EnterBottom(0, 101);
+        player.EnterBottom(1, 201);
+        player.EnterTop(1, 131);
+        player.EnterBottom(2, 231);
+        player.Scene.StepUntil(() => player.Main.pnlChances.IsShown && player.Main.pnlChances.barAir.Root.IsVisibleInTree, "the air battle's chances");
+        var panel = player.Main.pnlChances;
+        Assert.Equal(["РККА теряет шаг — 50,0 %", "обе стороны теряют шаг — 16,7 %", "бомбардировка сорвана — 33,3 %"],
+            panel.txtAir.Where(l => l.IsVisible).Select(l => l.Text));
+        Assert.StartsWith("Слава в среднем: РККА ", panel.txtGlory.Text);
+    }
+
+    /// <summary>A change on the board moves the bar to its new shares over a short moment of the frame clock, not at once.</summary>
+    [Fact]
+    public void AChangeOfChancesMovesTheBarToItsNewShares()
+    {
+        player.EnterBottom(0, 101);
+        player.EnterBottom(1, 201);
+        WaitForLine(PlainLine);
+        player.Scene.StepSeconds(1f);
+        var bar = player.Main.pnlChances.barGround;
+        var before = bar.Widths.ToArray();
+
+        // 213 beside 201: 12 against 4, column 2, where results 3 and 4 take the most.
+        player.EnterBottom(2, 213);
+        player.Scene.StepUntil(() => ChanceLines.Count() == 2, "the new chances");
+        var steps = new List<float[]> { bar.Widths.ToArray() };
+        while (bar.IsMoving)
+        {
+            player.Scene.Step();
+            steps.Add(bar.Widths.ToArray());
+        }
+        player.Scene.Step(10);
+        var after = bar.Widths.ToArray();
+
+        Assert.Equal(before, steps[0]);
+        Assert.NotEqual(before, after);
+        Assert.InRange(steps.Count, 10, 40);
+        Assert.Contains(steps, widths => !widths.SequenceEqual(before) && !widths.SequenceEqual(after));
+        // The attacker's losses shrink step by step and never overshoot.
+        Assert.True(steps.Zip(steps.Skip(1)).All(pair => pair.Second[0] <= pair.First[0]));
+        Assert.Equal(after, steps[^1]);
     }
 
     [Fact]

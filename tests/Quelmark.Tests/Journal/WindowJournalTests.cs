@@ -95,7 +95,7 @@ public class WindowJournalTests : IDisposable
 
         Assert.Equal(["0", "1", "0", "0", "0", "1"], Window.chartGermany.lblCounts.Select(l => l.Text));
         Assert.Equal(["0", "0", "0", "0", "0", "1"], Window.chartRKKA.lblCounts.Select(l => l.Text));
-        Assert.Equal("2 броска, среднее 4,00 (у честного кубика 3,50)", Window.chartGermany.lblStats.Text);
+        Assert.Equal("2 броска, среднее 4,00 (честный — 3,50)", Window.chartGermany.lblStats.Text);
         var bars = Window.chartGermany.imgBars;
         Assert.Equal(bars[1].Bounds.Height, bars[5].Bounds.Height);
         Assert.True(bars[5].Bounds.Height > 50);

@@ -1,0 +1,47 @@
+namespace Quelmark.Common;
+
+/// <summary>
+/// What a result does, and to whom, in the sides' own names: the words the chances and the report share, so that a
+/// player reads the same thing before the battle and after it.
+/// </summary>
+public static class OutcomeWords
+{
+    public const string NoLoss = "без потерь";
+    public const string SparedByCover = "без потерь: укрытие";
+    public const string BothLose = "обе стороны теряют шаг";
+    public const string BombingCalledOff = "бомбардировка сорвана";
+    public const string NoGroundBattle = "нет наземного боя";
+
+    /// <summary>The side as the players call it: "РККА", and "вермахт" in lower case as the seed writes it.</summary>
+    public static string Side(Side side) => side switch
+    {
+        Common.Side.RKKA => "РККА",
+        Common.Side.Germany => "вермахт",
+        _ => "—",
+    };
+
+    public static string LosesStep(Side side) => $"{Side(side)} теряет шаг";
+
+    /// <summary>A ground battle's result 0 to 5: the aggressor attacks the defender's centre token.</summary>
+    public static string Ground(int result, Side aggressor, Side defender) => result switch
+    {
+        0 => LosesStep(aggressor),
+        1 => NoLoss,
+        2 => BothLose,
+        3 => $"{Side(defender)} отступает",
+        4 => $"{LosesStep(defender)} и отступает",
+        5 => $"{Side(defender)} теряет фишку",
+        _ => throw new ArgumentOutOfRangeException(nameof(result), result, null),
+    };
+
+    /// <summary>An air battle's result: the defender's aviation attacks the aggressor's fighters, so result 0 costs the defender.</summary>
+    public static string Air(int result, Side aggressor, Side defender) => result switch
+    {
+        0 => LosesStep(defender),
+        2 => BothLose,
+        3 => BombingCalledOff,
+        4 => $"сорвана, {LosesStep(aggressor)}",
+        5 => $"сорвана, {Side(aggressor)} теряет самолёт",
+        _ => throw new ArgumentOutOfRangeException(nameof(result), result, null),
+    };
+}

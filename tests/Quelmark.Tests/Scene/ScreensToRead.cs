@@ -1,0 +1,163 @@
+using Quelmark.Board;
+using Quelmark.Tests.Board;
+using Quelmark.Tests.Support;
+using Quelmark.Toolkit.Text;
+using Quelmark.Toolkit.Widgets;
+using static Quelmark.Tests.Board.Tokens;
+
+namespace Quelmark.Tests.Scene;
+
+/// <summary>
+/// The screens and windows players read, each brought up on a headless board as a player would bring it up: for
+/// the checks that every text reads, by its contrast and by its size.
+/// </summary>
+public sealed class ScreensToRead : IDisposable
+{
+    public BoardPlayer Player { get; } = new();
+
+    private ScreenMain Main => Player.Main;
+
+    public void Dispose() => Player.Dispose();
+
+    public static TheoryData<string> Screens => new()
+    {
+        "board at start", "battle set up", "chances of a battle", "strike prepared", "chances of a strike", "refused number", "artillery hint", "weather",
+        "report", "report with details", "journal after a battle", "quit question", "token inspector", "token info",
+    };
+
+    public static TheoryData<string> Windows()
+    {
+        using var scene = new TestScene();
+        return new TheoryData<string>(scene.Scene.Windows.Select(window => window.Root.Name));
+    }
+
+    /// <summary>Brings the scene to the screen; yields once for each view of it to check (the report once per scroll page).</summary>
+    public IEnumerable<int> Show(string screen)
+    {
+        switch (screen)
+        {
+            case "board at start":
+                break;
+            case "battle set up":
+                SetUpBattle();
+                break;
+            case "strike prepared":
+                Player.EnterBottom(0, RkkaInfantry);
+                Player.EnterBottom(1, GermanFighter, isHalfForce: true);
+                Player.Enter(Main.btnArt, GermanArtillery.ToString(), Player.Input.btnHalfForce);
+                break;
+            case "chances of a battle":
+                SetUpBattle();
+                ShowEverySegment(Main.pnlChances.barGround, 7);
+                break;
+            case "chances of a strike":
+                Player.EnterBottom(0, RkkaInfantry);
+                Player.Enter(Main.btnArt, GermanArtillery.ToString());
+                ShowEverySegment(Main.pnlChances.barStrike, 3);
+                break;
+            case "refused number":
+                Player.EnterBottom(0, RkkaInfantry);
+                Player.Type(Player.Hex(2).btnBig, RkkaTank.ToString());
+                break;
+            case "artillery hint":
+                Player.EnterBottom(0, RkkaInfantry);
+                Player.EnterBottom(1, GermanInfantry);
+                Player.Tap(Main.btnSupport);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            case "weather":
+                Player.Tap(Main.btnWeather);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            case "report":
+                foreach (var page in Report(withDetails: false))
+                    yield return page;
+                yield break;
+            case "report with details":
+                foreach (var page in Report(withDetails: true))
+                    yield return page;
+                yield break;
+            case "journal after a battle":
+                foreach (var _ in Report(withDetails: false).Take(1))
+                    Player.CloseReport();
+                Player.Tap(Main.btnJournal);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            case "quit question":
+                Player.Tap(Main.btnQuit);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            case "token inspector":
+                Player.Tap(Main.btnInspector);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            case "token info":
+                Player.Tap(Main.btnInspector);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Player.Tap(Player.Scene.Scene.WinTokenInspector.Tiles[RkkaInfantry].Children.OfType<Button>().First());
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
+        }
+        yield return 0;
+    }
+
+    /// <summary>Tokens on both sides, some at half strength, with air, a bomber and support of both kinds.</summary>
+    private void SetUpBattle()
+    {
+        Player.EnterBottom(0, RkkaInfantry, isHalfForce: true);
+        Player.EnterBottom(2, GermanTank, isHalfForce: true);
+        Player.EnterBottom(1, GermanInfantry);
+        Player.EnterTop(2, GermanFighter);
+        Player.EnterTop(0, GermanBomber);
+        Player.Enter(Main.btnSupport, GermanArtillery.ToString());
+        Player.Enter(Main.btnSupport2, RkkaArtillery.ToString());
+        Player.Enter(Main.btnAviaSupport, GermanAttack.ToString());
+    }
+
+    /// <summary>Waits for the chances to be shown, then gives every result of the bar an equal share, so each segment shows its number.</summary>
+    private void ShowEverySegment(ChanceBar bar, int results)
+    {
+        Player.Scene.StepUntil(() => Main.pnlChances.IsShown, "the chances");
+        bar.Set(Enumerable.Repeat(1.0 / results, results).ToArray(), Enumerable.Range(0, results).Select(i => i.ToString()).ToArray(), false);
+        Assert.Equal(results, bar.Widths.Count(width => width > 0));
+    }
+
+    /// <summary>A full battle typed out to its end, then looked at page by page from its top.</summary>
+    private IEnumerable<int> Report(bool withDetails)
+    {
+        SetUpBattle();
+        Player.Tap(Main.btnBattle);
+        Player.Scene.StepSeconds(1.6f);
+        Player.Scene.StepSeconds(60);
+        var report = Player.Scene.Scene.WinResult;
+        if (withDetails)
+        {
+            Player.Tap(report.btnDetails);
+            Player.Scene.StepSeconds(30);
+        }
+        var scroll = report.Body.Descendants().OfType<ScrollPanel>().Single();
+        scroll.ScrollToStart();
+        for (var page = 0; ; page++)
+        {
+            Player.Scene.Stage.Layout();
+            yield return page;
+            if (scroll.ScrollOffset >= scroll.MaxOffset)
+                yield break;
+            scroll.ScrollBy(scroll.Bounds.Height / 2);
+        }
+    }
+
+    /// <summary>
+    /// The texts the players read now: those of the top layer, a window over its dimming or the board when
+    /// nothing lies over it.
+    /// </summary>
+    public static List<TextPieces.Piece> Pieces(Stage stage)
+    {
+        stage.Layout();
+        var top = stage.Children.Last(layer => layer.IsVisible && layer is not Panel { Alpha: <= 0f });
+        return TextPieces.Of(top, ApproximateTextMeasurer.Instance).ToList();
+    }
+
+}
