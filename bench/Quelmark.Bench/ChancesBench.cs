@@ -28,7 +28,6 @@ public static class ChancesBench
 
         var latencies = new List<double>(Changes);
         var frames = new List<double>();
-        var exact = 0;
         for (var change = 0; change < Changes; change++)
         {
             var lines = ChanceLines(log);
@@ -43,8 +42,6 @@ public static class ChancesBench
                 frames.Add(Frame(scene, null));
             }
             latencies.Add(clock.Elapsed.TotalMilliseconds);
-            if (!scene.Main.pnlChances.txtTitle.Text.Contains('≈'))
-                exact++;
         }
         var median = Samples.Median(latencies);
         var worst = latencies.Max();
@@ -52,7 +49,7 @@ public static class ChancesBench
         return
         [
             new ResultRow($"Chances on a full daisy with supports, from a change to the frame that shows them, {Changes} changes, wall clock",
-                $"median {median:0} ms, worst {worst:0} ms ({exact} of {Changes} exact)", "—", $"{worst:0} ms", "≤ 250 ms", worst <= 250),
+                $"median {median:0} ms, worst {worst:0} ms", "—", $"{worst:0} ms", "≤ 250 ms", worst <= 250),
             new ResultRow($"Frame while those chances are worked out ({frames.Count} frames), update CPU",
                 $"median {Samples.Median(frames):0.00} ms, worst {worstFrame:0.00} ms", "—", $"{FrameCostBench.Share(worstFrame)} of a frame",
                 "worst < 16.7 ms", worstFrame < FrameMilliseconds),

@@ -7,7 +7,8 @@ namespace Quelmark.Bench;
 /// "startup" it measures only the start-up (free and pinned to one core), with "memory" only the resident memory on the
 /// board, with "chances" only the chances on a full daisy, with "frames" only the frame cost on the busiest scenes, with
 /// "run" only the scripted run, with "journal" only the opening of a long campaign's journal, with "battle" only the
-/// battle resolution, for a quick look at a change to one of them.
+/// battle resolution, with "exact" only the exact chances of the worst and of random set-ups, for a quick look at a
+/// change to one of them.
 /// </summary>
 internal static class Program
 {
@@ -28,6 +29,7 @@ internal static class Program
                 [ScriptedOnly] => MeasureScripted(),
                 [JournalOnly] => [JournalBench.Measure()],
                 [BattleOnly] => [BattleBench.Measure()],
+                [ExactOnly] => [.. ExactChancesBench.Measure()],
                 _ => MeasureAll(),
             }));
             return 0;
@@ -46,6 +48,7 @@ internal static class Program
     private const string ScriptedOnly = "run";
     private const string JournalOnly = "journal";
     private const string BattleOnly = "battle";
+    private const string ExactOnly = "exact";
 
     private static List<ResultRow> MeasureStartup()
     {
@@ -94,9 +97,11 @@ internal static class Program
         var battle = BattleBench.Measure();
         Progress("Chances on a full daisy, headless");
         var chances = ChancesBench.Measure();
+        Progress("Exact chances of the worst and of random set-ups, headless");
+        var exact = ExactChancesBench.Measure();
         Progress("The journal of a long campaign, headless");
         var journal = JournalBench.Measure();
-        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, journal, idle];
+        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, .. exact, journal, idle];
     }
 
     private static void Progress(string step) => Console.Error.WriteLine(step + "…");

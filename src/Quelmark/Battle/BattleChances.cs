@@ -4,15 +4,13 @@ using Fractions;
 namespace Quelmark.Battle;
 
 /// <summary>
-/// The chances of a set-up battle or a prepared strike, each a share of all battles: exact, or estimated from sampled
-/// battles. <see cref="Results"/> holds the ground battle's results 0 to 5, or the strike's 0 to 3; <see cref="Air"/>
+/// The exact chances of a set-up battle or a prepared strike, each a share of all battles. <see cref="Results"/> holds the ground battle's results 0 to 5, or the strike's 0 to 3; <see cref="Air"/>
 /// the air battle's results 0 to 5 when one takes place; <see cref="BombingCalledOff"/> is there when an air battle
 /// takes place and a side has bombers. The glory figures are what each player earns on average.
 /// <see cref="IsTwoALoss"/> tells whether a strike's result 2 costs its target a step.
 /// </summary>
 public sealed record BattleChances(
     bool IsStrike,
-    bool IsExact,
     IReadOnlyList<Fraction> Results,
     Fraction NoGround,
     IReadOnlyList<Fraction>? Air,

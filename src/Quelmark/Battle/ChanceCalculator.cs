@@ -1,97 +1,70 @@
-using System.Diagnostics;
-using Fractions;
+using Quelmark.Common;
+using Quelmark.Database;
 using Quelmark.Engine;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Battle;
 
 /// <summary>
-/// Works out the chances of a battle by fighting it with the battle's own engine, on fields of its own in memory.
-/// Exactly where it can: each phase is fought from each state the phases before it can leave, once for every path of
-/// dice and choices, and paths that leave the same state are merged before the next phase, as a phase depends on
-/// nothing else. When that takes more fights than its budget, it samples whole battles instead and hands on an estimate
-/// every little while, each closer, until every share shown is within one point at 95 % confidence.
+/// Works out the exact chances of a battle by fighting it with the battle's own engine on every path of dice and picks,
+/// phase by phase. A phase is fought from each state the phases before it can leave, and the states a path leaves are
+/// merged before the next phase once what no later phase reads is forgotten (the aircraft of hexes already bombed,
+/// the aircraft in lower slots, every aircraft once the bombing is off), so no more than a few hundred states stand
+/// between two phases however full the daisy. The die's faces that read the same result are fought once for all of them.
 /// </summary>
 public sealed class ChanceCalculator
 {
-    /// <summary>The largest error left in a final estimate: one percentage point, at 95 % confidence.</summary>
-    public const double SampleError = 0.01;
+    private const int DieFaces = 6;
 
-    private const int SampleMinimum = 1000;
-    /// <summary>The first estimate comes soon, however rough; the later ones as they grow closer.</summary>
-    private static readonly TimeSpan FirstEstimate = TimeSpan.FromMilliseconds(40);
-    private static readonly TimeSpan EstimateInterval = TimeSpan.FromMilliseconds(150);
-
-    /// <summary>
-    /// Hands <paramref name="publish"/> the exact chances of the question, or when the exact work would take more than
-    /// <paramref name="exactFights"/> fights of a phase, a series of estimates ending with one within <see cref="SampleError"/>.
-    /// A cancellation ends it with <see cref="OperationCanceledException"/>.
-    /// </summary>
-    public void Compute(ChanceQuestion question, int exactFights, Action<BattleChances> publish, CancellationToken cancel)
+    /// <summary>The exact chances of the question. A cancellation ends it with <see cref="OperationCanceledException"/>.</summary>
+    public BattleChances Compute(ChanceQuestion question, CancellationToken cancel)
     {
-        var exact = Exact(question, exactFights, cancel);
-        if (exact is not null)
-            publish(exact);
-        else
-            Sample(question, publish, cancel);
-    }
-
-    /// <summary>The exact chances; null once the work needs more fights than the budget.</summary>
-    private BattleChances? Exact(ChanceQuestion question, int budget, CancellationToken cancel)
-    {
-        var fights = 0;
-        var paths = new PathChance();
+        var picks = new PathChance();
         var tally = new ChanceTally(question.IsStrike, HasBombers(question));
-        var states = new Dictionary<ChanceBranch, Fraction> { [new ChanceBranch(question.Setup.Daisy, default)] = Fraction.One };
-        foreach (var phase in Phases(question))
+        var states = new Dictionary<ChanceBranch, Int128> { [new ChanceBranch(question.Setup.Daisy, default)] = ChanceTally.Whole };
+        var phases = Phases(question).ToList();
+        for (var phase = 0; phase < phases.Count; phase++)
         {
-            var next = new Dictionary<ChanceBranch, Fraction>();
+            var isLast = phase == phases.Count - 1;
+            var next = new Dictionary<ChanceBranch, Int128>();
             foreach (var (branch, share) in states)
             {
-                paths.Restart();
-                do
+                var probe = Fight(question, new FacedChance(1, FirstPick.Instance), branch, phases[phase]);
+                foreach (var (face, faces) in FaceGroups(probe.Phases))
                 {
-                    cancel.ThrowIfCancellationRequested();
-                    if (++fights > budget)
-                        return null;
-                    var (after, run) = Fight(question, paths, branch, phase);
-                    var weight = share * paths.Weight;
-                    tally.AddRun(weight, run, after.Bombing);
-                    next[after] = next.GetValueOrDefault(after, Fraction.Zero) + weight;
+                    picks.Restart();
+                    do
+                    {
+                        cancel.ThrowIfCancellationRequested();
+                        var engine = Fight(question, new FacedChance(face, picks), branch, phases[phase]);
+                        var weight = picks.Of(share / DieFaces * faces);
+                        tally.AddRun(weight, engine.Outcome(BattleKind.Battle), engine.BombingSides);
+                        if (isLast)
+                            continue;
+                        var after = new ChanceBranch(Settled(engine, phase), engine.BombingSides);
+                        next[after] = next.TryGetValue(after, out var sum) ? sum + weight : weight;
+                    }
+                    while (picks.Next());
                 }
-                while (paths.Next());
             }
             states = next;
         }
-        return tally.Chances(true, Fraction.One);
+        return tally.Chances();
     }
 
-    private void Sample(ChanceQuestion question, Action<BattleChances> publish, CancellationToken cancel)
+    /// <summary>
+    /// The die's faces grouped by the result they read in the column the phase's figures give, each group as its first
+    /// face and its size: faces with the same result play out alike, so one of them is fought for all. A phase not
+    /// fought throws no die: one group of all six faces, whose face is never read.
+    /// </summary>
+    private static IEnumerable<(int Face, int Count)> FaceGroups(IReadOnlyList<PhaseOutcome> fought)
     {
-        var chance = new RandomChance(new SystemRandom());
-        var tally = new ChanceTally(question.IsStrike, HasBombers(question));
-        var start = new ChanceBranch(question.Setup.Daisy, default);
-        var sinceEstimate = Stopwatch.StartNew();
-        var interval = FirstEstimate;
-        for (var battles = 1L; ; battles++)
-        {
-            var branch = start;
-            foreach (var phase in Phases(question))
-            {
-                cancel.ThrowIfCancellationRequested();
-                (branch, var run) = Fight(question, chance, branch, phase);
-                tally.AddRun(Fraction.One, run, branch.Bombing);
-            }
-            var isFinal = battles >= SampleMinimum && tally.LargestError(battles) < SampleError;
-            if (isFinal || sinceEstimate.Elapsed > interval)
-            {
-                publish(tally.Chances(false, battles));
-                sinceEstimate.Restart();
-                interval = EstimateInterval;
-            }
-            if (isFinal)
-                return;
-        }
+        if (fought.Count == 0 || fought[0].Figures.TableColumn is not { } column)
+            return [(1, DieFaces)];
+        var table = fought[0].Phase is BattlePhase.Bombing or BattlePhase.Strike
+            ? BattleTables.BattleBombCalculationTable
+            : BattleTables.BattleCalculationTable;
+        return Enumerable.Range(1, DieFaces).GroupBy(face => table[face - 1, column]).Select(g => (g.First(), g.Count()));
     }
 
     /// <summary>Whether a side has a bomber as the battle begins.</summary>
@@ -116,11 +89,50 @@ public sealed class ChanceCalculator
         }
     }
 
-    /// <summary>Fights one phase from the branch's state with the chance given; gives the state it leaves and what the phase did.</summary>
-    private static (ChanceBranch After, BattleOutcome Run) Fight(ChanceQuestion question, IBattleChance chance, ChanceBranch branch, Action<BattleEngine> phase)
+    /// <summary>A die showing one face, then the picks of another chance.</summary>
+    private sealed class FacedChance(int face, IBattleChance picks) : IBattleChance
+    {
+        public int ThrowDie() => face;
+
+        public int Choose(int count) => picks.Choose(count);
+    }
+
+    /// <summary>Always the first candidate: enough for a look at the column a phase reads.</summary>
+    private sealed class FirstPick : IBattleChance
+    {
+        public static readonly FirstPick Instance = new();
+
+        public int ThrowDie() => 1;
+
+        public int Choose(int count) => 0;
+    }
+
+    /// <summary>Fights one phase from the branch's state with the chance given, on an engine of its own.</summary>
+    private static BattleEngine Fight(ChanceQuestion question, IBattleChance chance, ChanceBranch branch, Action<BattleEngine> phase)
     {
         var engine = new BattleEngine(question.Setup with { Daisy = branch.Daisy }, chance, SilentLog.Instance) { BombingSides = branch.Bombing };
         phase(engine);
-        return (new ChanceBranch(engine.Field.ToDaisy(), engine.BombingSides), engine.Outcome(question.IsStrike ? BattleKind.Strike : BattleKind.Battle));
+        return engine;
+    }
+
+    /// <summary>
+    /// The field after <paramref name="phase"/> with what no later phase reads taken off: aircraft in lower slots (they
+    /// neither bomb nor fight on the ground), and the aircraft over the hexes already bombed, or over every hex once the
+    /// bombing is off. What stays is what the bombing still to come and the ground battle read.
+    /// </summary>
+    private static DaisyState Settled(BattleEngine engine, int phase)
+    {
+        var field = engine.Field;
+        var isBombingOff = engine.BombingSides == (false, false);
+        for (var hex = 0; hex < BattleField.HexCount; hex++)
+        {
+            var lower = field.GetTokenFromDaisy(hex, true);
+            if (lower != 0 && ForceKinds.Aviation.Contains(field.Facts(lower).Kind))
+                field.Clear(hex, true);
+            // Phase 1 + h bombs hex h, so after phase p the hexes below p are bombed.
+            if (isBombingOff || hex < phase)
+                field.Clear(hex, false);
+        }
+        return field.ToDaisy();
     }
 }

@@ -7,13 +7,6 @@ namespace Quelmark.Battle;
 /// </summary>
 public sealed class ChancesWorker
 {
-    /// <summary>
-    /// How many fights of a phase the exact chances may take before estimates take their place. Counted, not timed, so
-    /// that a set-up gets the same kind of answer on a busy machine as on a quiet one; a full daisy with every support
-    /// takes about 1,750 (70 to 140 ms on the development machine).
-    /// </summary>
-    public const int ExactFights = 2500;
-
     /// <summary>One computation at a time: a newer one waits for the cancelled one to end.</summary>
     private readonly SemaphoreSlim gate = new(1, 1);
     private readonly object answerLock = new();
@@ -67,7 +60,7 @@ public sealed class ChancesWorker
         }
         try
         {
-            new ChanceCalculator().Compute(question, ExactFights, chances => Post(number, new ChancesAnswer(chances, null)), cancel);
+            Post(number, new ChancesAnswer(new ChanceCalculator().Compute(question, cancel), null));
         }
         catch (OperationCanceledException)
         {

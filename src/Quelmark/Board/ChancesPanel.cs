@@ -13,8 +13,8 @@ namespace Quelmark.Board;
 /// The chances of the battle set up, above and below the daisy, in the sides' own words: above, the ground battle's
 /// results as a bar with a legend and the chance of no ground battle at all; below, the air battle's results in the
 /// same form, the glory each player earns on average and the fighters that meet no one. A prepared strike shows its
-/// outcomes in the upper bar instead, results of the same effect as one. Estimated chances are marked "≈". Every text
-/// is as large as the report's.
+/// outcomes in the upper bar instead, results of the same effect as one. Every text is as large as the
+/// report's.
 /// </summary>
 public sealed class ChancesPanel
 {
@@ -99,12 +99,11 @@ public sealed class ChancesPanel
     {
         var isMoving = IsShown && shown?.Chances.IsStrike == chances.IsStrike;
         shown = (chances, aggressor, defender);
-        var mark = chances.IsExact ? "" : " ≈";
         barGround.Root.IsVisible = !chances.IsStrike;
         barStrike.Root.IsVisible = chances.IsStrike;
         var entries = chances.IsStrike ? StrikeEntries(chances, defender) : GroundEntries(chances, aggressor, defender);
         (chances.IsStrike ? barStrike : barGround).Set([.. entries.Select(e => e.Share)], [.. entries.Select(e => e.Mark)], isMoving);
-        txtTitle.Text = (chances.IsStrike ? "Артудар" : "Наземный бой") + mark;
+        txtTitle.Text = chances.IsStrike ? "Артудар" : "Наземный бой";
         var height = LayOutLegend(swatches, txtLegend, entries.Where(e => e.Words is not null).ToList(), BarTop + BarHeight + 8);
         pnlChances.Bounds = pnlChances.Bounds with { Height = height + 10 };
         ShowLower(isMoving);
@@ -159,7 +158,6 @@ public sealed class ChancesPanel
             return;
         }
         var (chances, aggressor, defender) = at;
-        var mark = chances.IsExact ? "" : " ≈";
         var air = chances.Air;
         txtAirTitle.IsVisible = barAir.Root.IsVisible = air is not null;
         var top = BarTop;
@@ -169,7 +167,7 @@ public sealed class ChancesPanel
             swatch.Hide();
         if (air is not null)
         {
-            txtAirTitle.Text = "Воздушный бой" + mark;
+            txtAirTitle.Text = "Воздушный бой";
             var entries = AirResults
                 .Select((result, i) => new Entry(AirColours[i], air[result].ToDouble(), result.ToString(), OutcomeWords.Air(result, aggressor, defender)))
                 .ToList();
@@ -178,7 +176,7 @@ public sealed class ChancesPanel
             top = LayOutLegend(airSwatches, txtAir, entries.Where(e => e.Share > 0).ToList(), BarTop + BarHeight + 8);
         }
         txtGlory.Bounds = txtGlory.Bounds with { Y = top };
-        txtGlory.Text = "Слава в среднем" + mark + ": РККА " + Points(chances.GloryRKKA.ToDouble())
+        txtGlory.Text = "Слава в среднем: РККА " + Points(chances.GloryRKKA.ToDouble())
             + " · вермахт " + Points(chances.GloryGermany.ToDouble());
         top += Row;
         var idleHeight = txtIdle.Text.Length == 0 ? 0 : (txtIdle.Text.Count(c => c == '\n') + 1) * Row;

@@ -54,6 +54,15 @@ public sealed class BattleField
             upState[hex] = state;
     }
 
+    /// <summary>Empties the slot: no token, and the state an empty slot is written with.</summary>
+    public void Clear(int hex, bool isDown)
+    {
+        if (isDown)
+            (down[hex], downState[hex]) = (0, TokenState.Strong);
+        else
+            (up[hex], upState[hex]) = (0, TokenState.Strong);
+    }
+
     /// <summary>The slot token's combat strength in its state; 0 for an empty slot.</summary>
     public int GetTokenForce(int hex, bool isDown)
     {

@@ -1,5 +1,3 @@
-using Fractions;
-
 namespace Quelmark.Engine;
 
 /// <summary>
@@ -15,16 +13,19 @@ internal sealed class PathChance : IBattleChance
     private readonly List<(int Taken, int Count)> path = new();
     private int depth;
 
-    /// <summary>The share of runs that take the path just run.</summary>
-    public Fraction Weight
+    /// <summary>
+    /// The share of <paramref name="whole"/> that the path just run stands for: the whole divided by the count of each
+    /// event on the path. The whole must be a multiple of every such product, so the share is exact.
+    /// </summary>
+    public Int128 Of(Int128 whole)
     {
-        get
+        for (var i = 0; i < depth; i++)
         {
-            var weight = Fraction.One;
-            for (var i = 0; i < depth; i++)
-                weight *= new Fraction(1, path[i].Count);
-            return weight;
+            if (whole % path[i].Count != 0)
+                throw new InvalidOperationException("Доля пути не делится нацело.");
+            whole /= path[i].Count;
         }
+        return whole;
     }
 
     public int ThrowDie() => Take(DieFaces) + 1;

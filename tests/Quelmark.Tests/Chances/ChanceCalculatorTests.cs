@@ -4,6 +4,7 @@ using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Engine;
 using Quelmark.Tests.Support;
+using Quelmark.Toolkit.Platform;
 using static Quelmark.Tests.Database.Placement;
 
 namespace Quelmark.Tests.Chances;
@@ -15,10 +16,7 @@ public class ChanceCalculatorTests
     private static BattleChances ExactChances(TestScene scene, ChanceSetup setup)
     {
         setup.PlaceOn(scene);
-        var published = new List<BattleChances>();
-        new ChanceCalculator()
-            .Compute(setup.Question(scene.Game), int.MaxValue, published.Add, CancellationToken.None);
-        return Assert.Single(published);
+        return new ChanceCalculator().Compute(setup.Question(scene.Game), CancellationToken.None);
     }
 
     [Fact]
@@ -32,7 +30,6 @@ public class ChanceCalculatorTests
 
         var chances = ExactChances(scene, setup);
 
-        Assert.True(chances.IsExact);
         Assert.Equal([new Fraction(1, 3), 0, new Fraction(1, 6), new Fraction(1, 3), new Fraction(1, 6), 0], chances.Results);
         Assert.Equal(Fraction.Zero, chances.NoGround);
         Assert.Null(chances.Air);
@@ -70,40 +67,64 @@ public class ChanceCalculatorTests
             Assert.All(air, count => Assert.Equal(0, count));
     }
 
-    [Fact]
-    public void WithoutTimeForTheExactChancesEstimatesComeCloserUntilWithinOnePoint()
+    /// <summary>
+    /// The chances, worked out phase by phase with states merged and die faces grouped, against an enumeration of every
+    /// path of dice and picks through whole battles with nothing merged: the same fractions.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChanceSetup.All), MemberType = typeof(ChanceSetup))]
+    public void TheMergedChancesAreThoseOfEveryWholeBattle(ChanceSetup setup)
     {
         using var scene = new TestScene();
-        var exact = ExactChances(scene, ChanceSetup.AirAndBombing);
-        var estimates = new List<BattleChances>();
+        var chances = ExactChances(scene, setup);
+        var question = setup.Question(scene.Game);
 
-        new ChanceCalculator()
-            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), 0, estimates.Add, CancellationToken.None);
+        var results = new Fraction[chances.Results.Count];
+        var air = new Fraction[6];
+        Array.Fill(results, Fraction.Zero);
+        Array.Fill(air, Fraction.Zero);
+        var (noGround, calledOff, gloryRKKA, gloryGermany) = (Fraction.Zero, Fraction.Zero, Fraction.Zero, Fraction.Zero);
+        var paths = new PathChance();
+        do
+        {
+            var engine = new BattleEngine(question.Setup, paths, SilentLog.Instance);
+            var outcome = question.IsStrike ? engine.ArtBattle(question.StrikeToken, question.IsHalfStrike) : engine.Battle();
+            var weight = new Fraction((System.Numerics.BigInteger)paths.Of(ChanceTally.Whole), (System.Numerics.BigInteger)ChanceTally.Whole);
+            var shown = outcome.Phases.FirstOrDefault(p => p.Phase is BattlePhase.Ground or BattlePhase.Strike)?.Figures;
+            if (shown is null)
+                noGround += weight;
+            else
+                results[shown.TableResult ?? shown.Result] += weight;
+            if (outcome.Phases.FirstOrDefault(p => p.Phase == BattlePhase.Air) is { } airBattle)
+            {
+                air[airBattle.Figures.Result] += weight;
+                if (airBattle.Result is PhaseResult.CalledOff or PhaseResult.CalledOffWithLoss or PhaseResult.CalledOffWithDestruction)
+                    calledOff += weight;
+            }
+            gloryRKKA += weight * outcome.GloryRKKA;
+            gloryGermany += weight * outcome.GloryGermany;
+        }
+        while (paths.Next());
 
-        Assert.NotEmpty(estimates);
-        Assert.All(estimates, e => Assert.False(e.IsExact));
-        // Within one point at 95 % confidence: three points is far beyond what chance allows.
-        var final = estimates[^1];
-        Shares(final).Zip(Shares(exact)).ToList().ForEach(pair =>
-            Assert.True(Math.Abs(pair.First - pair.Second) < 0.03, $"estimated {pair.First:0.0000} against exactly {pair.Second:0.0000}"));
+        Assert.Equal(results, chances.Results);
+        Assert.Equal(question.IsStrike ? Fraction.Zero : noGround, chances.NoGround);
+        if (chances.Air is { } airChances)
+            Assert.Equal(air, airChances);
+        if (chances.BombingCalledOff is { } bombingCalledOff)
+            Assert.Equal(calledOff, bombingCalledOff);
+        Assert.Equal((gloryRKKA, gloryGermany), (chances.GloryRKKA, chances.GloryGermany));
     }
 
     [Fact]
-    public void ACancelledComputationEndsAndPublishesNothing()
+    public void ACancelledComputationEnds()
     {
         using var scene = new TestScene();
         ChanceSetup.AirAndBombing.PlaceOn(scene);
         using var cancel = new CancellationTokenSource();
         cancel.Cancel();
-        var published = new List<BattleChances>();
 
-        Assert.Throws<OperationCanceledException>(() => new ChanceCalculator()
-            .Compute(ChanceSetup.AirAndBombing.Question(scene.Game), int.MaxValue, published.Add, cancel.Token));
-        Assert.Empty(published);
+        Assert.Throws<OperationCanceledException>(() => new ChanceCalculator().Compute(ChanceSetup.AirAndBombing.Question(scene.Game), cancel.Token));
     }
-
-    private static IEnumerable<double> Shares(BattleChances chances) =>
-        chances.Results.Append(chances.NoGround).Concat(chances.Air ?? []).Append(chances.BombingCalledOff ?? 0).Select(s => s.ToDouble());
 
     /// <summary>A real battle or strike through the game, its report left untyped.</summary>
     private static void Resolve(TestScene scene, ChanceSetup setup)
