@@ -276,6 +276,9 @@ public class QuelmarkGame : Game
             case KeyCommand.PageUp:
                 Stage.ScrollPages(-1);
                 break;
+            case KeyCommand.Battle:
+                Stage.PressKey(Key.F5);
+                break;
             case KeyCommand.ToggleFullScreen:
                 ToggleFullScreen();
                 break;

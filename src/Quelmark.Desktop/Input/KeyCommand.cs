@@ -15,4 +15,7 @@ public enum KeyCommand
     PageDown,
     PageUp,
     ToggleFullScreen,
+
+    /// <summary>Starts the battle or fires the strike set up on the board.</summary>
+    Battle,
 }

@@ -8,7 +8,7 @@ namespace Quelmark.Desktop.Input;
 /// digit or not, goes to the entry field, which decides what it takes and says what it refuses. Enter,
 /// Escape, the left and right arrows and F11 come from key presses: they type no text, the number pad's
 /// Enter included. So do Tab, Shift+Tab and the up and down arrows, which pick the button Enter presses, and
-/// Page Up and Page Down, which scroll the list on top.
+/// Page Up and Page Down, which scroll the list on top, and F5, which starts the battle set up on the board.
 /// </summary>
 public static class KeyRouting
 {
@@ -31,6 +31,7 @@ public static class KeyRouting
         Keys.Left => KeyCommand.Left,
         Keys.Right => KeyCommand.Right,
         Keys.F11 => KeyCommand.ToggleFullScreen,
+        Keys.F5 => KeyCommand.Battle,
         _ => KeyCommand.None,
     };
 }

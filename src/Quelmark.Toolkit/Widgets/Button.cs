@@ -59,6 +59,12 @@ public class Button : Widget
     /// <summary>The key that presses this button while its window is on top.</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>
+    /// Whether the button turns a choice on and off rather than acting: Enter while it is picked confirms its window
+    /// with the window's default button, as a desktop's check box does, and the space bar presses it.
+    /// </summary>
+    public bool IsToggle { get; set; }
+
     public IHitTester? HitTester { get; set; }
 
     public override bool CatchesTaps => true;

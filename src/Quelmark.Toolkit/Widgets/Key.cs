@@ -8,4 +8,8 @@ public enum Key
     Escape,
     Left,
     Right,
+    Space,
+
+    /// <summary>The key that starts what the screen is set up for, such as a battle, from anywhere on it.</summary>
+    F5,
 }

@@ -62,4 +62,19 @@ public class Panel : Widget
     }
 
     public override bool CatchesTaps => blocksTaps || !interactable;
+
+    /// <summary>A tap on a panel that blocks taps where nothing on it takes the tap.</summary>
+    public event Action? Tapped;
+
+    /// <summary>
+    /// Sees the keys pressed while the panel is the top layer before its buttons do, and answers whether it took
+    /// the key, as a report still being typed takes Enter to show it whole.
+    /// </summary>
+    public Func<Key, bool>? KeyPreview { get; set; }
+
+    public void PerformTap()
+    {
+        if (interactable)
+            Tapped?.Invoke();
+    }
 }

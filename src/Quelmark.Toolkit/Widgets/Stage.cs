@@ -127,15 +127,26 @@ public sealed class Stage : Widget
     /// </summary>
     public void TypeCharacter(char c)
     {
+        if (c == ' ' && Previewed(Key.Space))
+            return;
         if (c == ' ' && KeyFocused is { } picked)
         {
             Guard(picked.PerformClick);
             return;
         }
+        var target = KeyFocused;
         ClearKeyFocus();
         if (Focused is { } field)
             Guard(() => field.Type(c));
+        else if (TopLayer().Start is null && TypedWithoutField is { } screen)
+            Guard(() => screen(c, target));
     }
+
+    /// <summary>
+    /// A character typed while no entry field has the keyboard and no window is on top, with the button the keyboard
+    /// had picked: the screen below may take it, as the board opens its number pad on the picked cell.
+    /// </summary>
+    public Action<char, Button?>? TypedWithoutField { get; set; }
 
     public void PressBackspace()
     {
@@ -146,8 +157,9 @@ public sealed class Stage : Widget
 
     /// <summary>
     /// Presses the button of the topmost modal layer that the keyboard picked, for Enter, or else the one bound to the key,
-    /// if it is interactable; the left and right arrows that no button there is bound to pick the previous or next
-    /// button. A tap area on top, such as a title screen, takes any key as a tap.
+    /// if it is interactable; Enter on a picked toggle presses the layer's default button. The left and right arrows
+    /// that no button there is bound to pick the previous or next button. The layer's panel may take a key first. A tap
+    /// area on top, such as a title screen, takes any key as a tap.
     /// </summary>
     public void PressKey(Key key)
     {
@@ -159,16 +171,43 @@ public sealed class Stage : Widget
             Guard(area.PerformTap);
             return;
         }
-        var button = key == Key.Enter && KeyFocused is { } picked ? picked : layer.OfType<Button>().LastOrDefault(b => b.Shortcut == key);
+        if (Previewed(key))
+            return;
+        var button = key == Key.Enter ? EnterTarget(layer) : Bound(layer, key);
         if (button is not null)
             Guard(button.PerformClick);
         else if (key is Key.Left or Key.Right)
             MoveKeyFocus(backwards: key == Key.Left);
     }
 
+    /// <summary>The panel of the top layer sees the key first.</summary>
+    private bool Previewed(Key key)
+    {
+        var preview = TopLayer().Start is Panel { KeyPreview: { } own } ? own : null;
+        var taken = false;
+        if (preview is not null)
+            Guard(() => taken = preview(key));
+        return taken;
+    }
+
+    /// <summary>The picked button, unless it is a toggle and the window has a default button, which Enter confirms then.</summary>
+    private Button? EnterTarget(IEnumerable<Widget> layer) => KeyFocused switch
+    {
+        { IsToggle: false } picked => picked,
+        var picked => Bound(layer, Key.Enter) ?? picked,
+    };
+
+    /// <summary>The button bound to the key; of two, the one that can act.</summary>
+    private static Button? Bound(IEnumerable<Widget> layer, Key key)
+    {
+        var bound = layer.OfType<Button>().Where(b => b.Shortcut == key).ToList();
+        return bound.LastOrDefault(b => b.Interactable) ?? bound.LastOrDefault();
+    }
+
     /// <summary>
     /// Picks the next interactable button of the topmost modal layer in the order they are drawn (the previous one
-    /// backwards), round the end, and scrolls it into view. On a tap area it is a tap, as any key is.
+    /// backwards), round the end, and scrolls it into view; the layer's entry field, if it has the keyboard, comes
+    /// first. On a tap area it is a tap, as any key is.
     /// </summary>
     public void MoveKeyFocus(bool backwards)
     {
@@ -177,14 +216,21 @@ public sealed class Stage : Widget
             PressKey(Key.Enter);
             return;
         }
-        var targets = KeyTargets();
-        if (targets.Count == 0)
+        var (_, layer) = TopLayer();
+        var stops = new List<Button?>();
+        // The entry field of the window on top is the first stop, where nothing is picked and the digits go.
+        if (Focused is { } field && layer.Contains(field))
+            stops.Add(null);
+        stops.AddRange(KeyTargets());
+        if (stops.Count == 0)
             return;
-        var index = KeyFocused is { } current ? targets.IndexOf(current) : backwards ? 0 : -1;
-        keyFocus = targets[(index + (backwards ? targets.Count - 1 : 1)) % targets.Count];
-        for (var w = keyFocus.Parent; w is not null; w = w.Parent)
+        var index = stops.IndexOf(KeyFocused);
+        if (index < 0)
+            index = backwards ? 0 : -1;
+        keyFocus = stops[(index + (backwards ? stops.Count - 1 : 1)) % stops.Count];
+        for (var w = keyFocus?.Parent; w is not null; w = w.Parent)
             if (w is ScrollPanel panel)
-                panel.ScrollIntoView(keyFocus);
+                panel.ScrollIntoView(keyFocus!);
         Changed();
     }
 
@@ -225,6 +271,9 @@ public sealed class Stage : Widget
                 break;
             case TapArea area:
                 area.PerformTap();
+                break;
+            case Panel panel:
+                panel.PerformTap();
                 break;
             case TextField field:
                 Focus(field);

@@ -282,17 +282,18 @@ public sealed class Hex
     }
 
     private void OnClickTopClose() =>
-        game.WinDialog.Open(string.Format("Удалить {0}?", TopToken), true, scrBattle.ForThisGame(DeleteTopToken));
+        game.WinDialog.Open(string.Format("Удалить {0}?", TopToken), true, scrBattle.ForThisGame(DeleteTopToken), game.GetTokenSide(TopToken));
 
     private void OnClickBottomClose()
     {
         if (Index == 0)
         {
-            game.WinDialog.Open("Удалить ВСЕ фишки?", true, scrBattle.ForThisGame(game.ResetGame));
+            game.WinDialog.Open("Удалить ВСЕ фишки?", true, scrBattle.ForThisGame(game.ResetGame), game.Defender);
             return;
         }
         var suffix = TopToken > 0 ? string.Format(" и {0}", TopToken) : "";
-        game.WinDialog.Open(string.Format("Удалить {0}{1}?", BottomToken, suffix), true, scrBattle.ForThisGame(DeleteBottomToken));
+        game.WinDialog.Open(string.Format("Удалить {0}{1}?", BottomToken, suffix), true, scrBattle.ForThisGame(DeleteBottomToken),
+            game.GetTokenSide(BottomToken));
     }
 
     private Sprite? TokenSprite(int token) => game.GetTokenImage(token) is { } image ? game.Atlas.GetSprite(image) : null;

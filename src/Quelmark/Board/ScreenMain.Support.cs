@@ -309,6 +309,7 @@ public sealed partial class ScreenMain
         kit.Image(btnArtFire, new Rect(10, 25, 60, 60), SpriteNames.IconFire, "imgFire");
         kit.Label(btnArtFire, new Rect(68, 0, 108, 110), "Огонь!", 32f, Palette.ButtonText, TextAlign.Center, true, "lblFire")
             .VerticalAlignment = VerticalAlign.Middle;
+        BindKey(btnArtFire, Key.F5, "F5");
 
         btnArt.Click += OnClickArtPrepare;
         btnArtFire.Click += OnClickArtFire;

@@ -74,6 +74,29 @@ public sealed class SceneKit
         return mark;
     }
 
+    /// <summary>
+    /// A button that turns a choice on and off, with a check box whose tick is the mark, a caption and an optional
+    /// picture of what it stands for; the mark shows exactly while the choice is on.
+    /// </summary>
+    public (Button Button, Image Mark) Toggle(Widget parent, Rect bounds, string caption, string? picture = null, string name = "")
+    {
+        var button = Button(parent, bounds, name: name);
+        button.IsToggle = true;
+        var top = (bounds.Height - 56) / 2;
+        Image(button, new Rect(14, top, 56, 56), SpriteNames.Key, name + "Box");
+        var mark = Image(button, new Rect(18, top + 4, 48, 48), SpriteNames.IconCheck, "img" + name[3..]);
+        mark.Hide();
+        var captionLeft = 84f;
+        if (picture is not null)
+        {
+            Image(button, new Rect(84, top + 2, 52, 52), picture, name + "Picture");
+            captionLeft = 146f;
+        }
+        var label = Label(button, new Rect(captionLeft, 0, bounds.Width - captionLeft - 10, bounds.Height), caption, BodyText, Palette.ButtonText, bold: true);
+        label.VerticalAlignment = VerticalAlign.Middle;
+        return (button, mark);
+    }
+
     /// <summary>A button with the common look: a caption centred on it, or an icon filling its middle.</summary>
     public Button Button(Widget parent, Rect bounds, string? text = null, string? icon = null, string name = "")
     {

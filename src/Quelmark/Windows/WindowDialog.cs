@@ -38,13 +38,17 @@ public sealed class WindowDialog : WindowFade
         btnNo.Click += Close;
     }
 
-    public void Open(string text, bool isBtnNo, Action? function)
+    /// <summary>A question that concerns no side in particular, put by the Red Army's officer.</summary>
+    public void Open(string text, bool isBtnNo, Action? function) => Open(text, isBtnNo, function, Side.RKKA);
+
+    /// <summary>A question put by the officer of the side it concerns, such as the owner of a counter to be deleted.</summary>
+    public void Open(string text, bool isBtnNo, Action? function, Side side)
     {
         outputText.Text = text;
         this.function = function;
         btnNo.IsVisible = isBtnNo;
-        generalRKKA.Show();
-        generalGermany.Hide();
+        generalRKKA.IsVisible = side != Side.Germany;
+        generalGermany.IsVisible = side == Side.Germany;
         Open(false);
     }
 

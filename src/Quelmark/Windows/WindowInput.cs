@@ -70,13 +70,6 @@ public sealed class WindowInput : WindowFade
             Accepts = IsEntryDigit,
         });
 
-        btnKeybords = new Button[10];
-        for (var digit = 1; digit <= 9; digit++)
-            btnKeybords[digit] = DigitKey(digit, new Rect(70 + (digit - 1) % 3 * 170, 310 + (digit - 1) / 3 * 130, 150, 110));
-        btnKeybords[0] = DigitKey(0, new Rect(240, 700, 150, 110));
-        btnBackspace = kit.Button(Body, new Rect(410, 700, 150, 110), icon: SpriteNames.IconBackspace, name: "btnBackspace");
-        LookLikeKey(btnBackspace);
-
         (btnFort, imgFort) = Toggle("btnFort", "Форт", SpriteNames.MarkFort, 310);
         (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);
         (btnCity, imgCity) = Toggle("btnCity", "Крупный город", SpriteNames.MarkCity, 510);
@@ -87,6 +80,14 @@ public sealed class WindowInput : WindowFade
         btnOk.Shortcut = Key.Enter;
         btnCancel = kit.Button(Body, new Rect(810, 720, 170, 90), "Отмена", name: "btnCancel");
         btnCancel.Shortcut = Key.Escape;
+
+        // Made after the toggles, OK and Cancel, so that Tab reaches the keypad last.
+        btnKeybords = new Button[10];
+        for (var digit = 1; digit <= 9; digit++)
+            btnKeybords[digit] = DigitKey(digit, new Rect(70 + (digit - 1) % 3 * 170, 310 + (digit - 1) / 3 * 130, 150, 110));
+        btnKeybords[0] = DigitKey(0, new Rect(240, 700, 150, 110));
+        btnBackspace = kit.Button(Body, new Rect(410, 700, 150, 110), icon: SpriteNames.IconBackspace, name: "btnBackspace");
+        LookLikeKey(btnBackspace);
 
         btnOk.Click += Done;
         btnOk.Refused += OnOkRefused;
@@ -293,22 +294,8 @@ public sealed class WindowInput : WindowFade
         key.PressedBackground = null;
     }
 
-    /// <summary>A toggle with a check box whose tick is the mark, a caption and an optional picture of what it stands for.</summary>
-    private (Button, Image) Toggle(string name, string caption, string? picture, float y)
-    {
-        var button = kit.Button(Body, new Rect(620, y, 360, 86), name: name);
-        kit.Image(button, new Rect(14, 15, 56, 56), SpriteNames.Key, name + "Box");
-        var mark = kit.Image(button, new Rect(18, 19, 48, 48), SpriteNames.IconCheck, "img" + name[3..]);
-        var captionLeft = 84f;
-        if (picture is not null)
-        {
-            kit.Image(button, new Rect(84, 17, 52, 52), picture, name + "Picture");
-            captionLeft = 146f;
-        }
-        var label = kit.Label(button, new Rect(captionLeft, 0, 360 - captionLeft - 10, 86), caption, SceneKit.BodyText, Palette.ButtonText, bold: true);
-        label.VerticalAlignment = VerticalAlign.Middle;
-        return (button, mark);
-    }
+    private (Button, Image) Toggle(string name, string caption, string? picture, float y) =>
+        kit.Toggle(Body, new Rect(620, y, 360, 86), caption, picture, name);
 
     private static bool RefuseAll(string validatingText, out int number, out string errorText)
     {

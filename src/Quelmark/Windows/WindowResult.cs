@@ -43,6 +43,7 @@ public sealed class WindowResult : WindowFade
     private readonly Image generalGermany;
     private readonly Button btnOk;
     internal readonly Button btnDetails;
+    internal readonly Image imgDetails;
     internal readonly Label[] detailLines;
     private readonly ScrollPanel scrReport;
     private readonly VerticalLayout report;
@@ -67,6 +68,12 @@ public sealed class WindowResult : WindowFade
 
     /// <summary>Whether each phase's figures are shown under it; the player's choice holds from report to report.</summary>
     private bool isDetailed;
+
+    /// <summary>Whether the rest of the report is shown whole instead of typed: the player hurried it, or it is kept in the journal.</summary>
+    private bool isWhole;
+
+    /// <summary>The line the typewriter writes, and its whole text, so that a hurried report can finish it at once.</summary>
+    private (Label Line, string Text)? typing;
 
     public WindowResult(Game game, SceneKit kit)
         : base(game, kit, "winResult", new Rect(260, 90, 1400, 900))
@@ -97,9 +104,12 @@ public sealed class WindowResult : WindowFade
         btnOk = kit.Button(Body, new Rect(1100, 780, 260, 90), "OK", name: "btnOk");
         btnOk.Shortcut = Key.Escape;
         btnOk.Click += OnClickClose;
-        btnDetails = kit.Button(Body, new Rect(800, 780, 280, 90), "Подробности", name: "btnDetails");
+        (btnDetails, imgDetails) = kit.Toggle(Body, new Rect(760, 780, 320, 90), "Подробности", name: "btnDetails");
         btnDetails.Click += OnClickDetails;
-        ShowDetailsChoice();
+        imgDetails.IsVisible = isDetailed;
+        Root.Tapped += ShowWhole;
+        Body.Tapped += ShowWhole;
+        Body.KeyPreview = OnKey;
         Reset();
     }
 
@@ -121,6 +131,8 @@ public sealed class WindowResult : WindowFade
         isInterrupt = false;
         isExecute = false;
         isHeld = false;
+        isWhole = false;
+        typing = null;
         queue.Clear();
         figures.Clear();
         narration.Clear();
@@ -139,7 +151,7 @@ public sealed class WindowResult : WindowFade
     public void Replay(BattleRecord record)
     {
         Reset();
-        game.Audio.PlaySoundEvent(SoundEvents.TextPrint);
+        isWhole = true;
         Narrate(record.Aggressor, record.Report, record.Throws.Select(t => t.Figures).ToList());
     }
 
@@ -190,13 +202,16 @@ public sealed class WindowResult : WindowFade
         if (list.Count > GridSize)
             throw new InvalidOperationException("Количество фишек превышает 6.");
         narration.Add(ReportPiece.OfGrid(list));
-        queue.Enqueue(new Task(GridMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, ""));
         area.Hide();
         for (var i = 0; i < list.Count; i++)
         {
             singlePictograms[i].Set(list[i].Id, Narrator, list[i].Image, list[i].State);
             singlePictograms[i].Root.Show();
         }
+        if (isWhole && queue.Count == 0 && !isExecute && !isHeld)
+            ShowGrid();
+        else
+            queue.Enqueue(new Task(GridMarker, Side.None, "", TokenState.Empty, TokenState.Empty, false, ""));
     }
 
     /// <summary>The figures of each phase of the report, in the order the phases were fought.</summary>
@@ -234,6 +249,36 @@ public sealed class WindowResult : WindowFade
     /// <summary>Whether the typewriter is still writing the report out.</summary>
     public bool IsTyping => kit.Scheduler.IsRunning(typewriter);
 
+    /// <summary>
+    /// The player hurries the report: the line being typed and everything still waiting are shown whole at once, and
+    /// the typing sound stops with the typing. Nothing while nothing is typed, nor while the pieces are held.
+    /// </summary>
+    public void ShowWhole()
+    {
+        if (!IsTyping || typing is not { } typed)
+            return;
+        kit.Scheduler.StopAll(typewriter);
+        isWhole = true;
+        typed.Line.Text = typed.Text;
+        TakeNextTask();
+    }
+
+    /// <summary>While the report types, Enter and the space bar show it whole; once it is, Enter with nothing picked closes it.</summary>
+    private bool OnKey(Key key)
+    {
+        if (key is Key.Enter or Key.Space && IsTyping)
+        {
+            ShowWhole();
+            return true;
+        }
+        if (key == Key.Enter && kit.Stage.KeyFocused is null)
+        {
+            btnOk.PerformClick();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Opens the window with the attacking general's portrait, unless it is already open.</summary>
     public void Show()
     {
@@ -260,6 +305,8 @@ public sealed class WindowResult : WindowFade
         if (task.spriteName != "")
             AppendImage(task);
         AppendText(task.text);
+        if (isWhole)
+            isExecute = false;
     }
 
     private void AppendImage(Task task)
@@ -275,7 +322,13 @@ public sealed class WindowResult : WindowFade
     {
         var line = outputLines.FirstOrDefault(l => l.Text.Length == 0)
             ?? throw new InvalidOperationException("Закончился пул текстовых строк");
-        kit.Scheduler.Start(typewriter, TextPrint(line, text));
+        if (isWhole)
+            line.Text = text;
+        else
+        {
+            typing = (line, text);
+            kit.Scheduler.Start(typewriter, TextPrint(line, text));
+        }
         line.MoveToEnd();
         line.Show();
     }
@@ -321,12 +374,19 @@ public sealed class WindowResult : WindowFade
             if (task.token != GridMarker)
             {
                 ExecuteTask(task);
-                return;
+                if (isExecute)
+                    return;
+                continue;
             }
-            area.MoveToEnd();
-            area.Show();
+            ShowGrid();
         }
         game.Audio.PlaySoundEvent(SoundEvents.StopPrinter);
+    }
+
+    private void ShowGrid()
+    {
+        area.MoveToEnd();
+        area.Show();
     }
 
     /// <summary>
@@ -347,11 +407,8 @@ public sealed class WindowResult : WindowFade
         isDetailed = !isDetailed;
         foreach (var line in detailLines)
             line.IsVisible = isDetailed && line.Text.Length > 0;
-        ShowDetailsChoice();
+        imgDetails.IsVisible = isDetailed;
     }
-
-    /// <summary>The details button looks pressed while the details are chosen.</summary>
-    private void ShowDetailsChoice() => btnDetails.Background = kit.Sprite(isDetailed ? SpriteNames.ButtonPressed : SpriteNames.Button);
 
     private Label DetailsLine(SceneKit kit, int index)
     {

@@ -9,8 +9,9 @@ using Quelmark.Toolkit.Widgets;
 namespace Quelmark.Windows;
 
 /// <summary>
-/// The choice of the weather: one button per kind of the weather table, side by side across the window, no cancel;
-/// the choice goes to the caller's action.
+/// The choice of the weather: one button per kind of the weather table, side by side across the window, each with a
+/// line of what it does and the weather in force ticked; the choice goes to the caller's action. Escape leaves the
+/// weather as it was.
 /// </summary>
 public sealed class WindowWeather : WindowFade
 {
@@ -19,6 +20,7 @@ public sealed class WindowWeather : WindowFade
     private const float Gap = 20;
 
     private readonly Dictionary<Weather, Button> choices;
+    private readonly Dictionary<Weather, Image> marks = new();
 
     private Action<int>? function;
 
@@ -29,15 +31,32 @@ public sealed class WindowWeather : WindowFade
         var buttonWidth = (Width - 2 * Margin - (Weathers.All.Count - 1) * Gap) / Weathers.All.Count;
         choices = Weathers.All.Select((kind, i) => (kind.Weather, Button: Choice(kind, Margin + i * (buttonWidth + Gap), buttonWidth)))
             .ToDictionary(choice => choice.Weather, choice => choice.Button);
+        Body.KeyPreview = OnKey;
     }
 
     /// <summary>The button that chooses the weather.</summary>
     internal Button ChoiceOf(Weather weather) => choices[weather];
 
+    /// <summary>The tick on the weather in force.</summary>
+    internal Image MarkOf(Weather weather) => marks[weather];
+
     public void Open(Action<int>? func)
     {
         function = func;
+        foreach (var (weather, mark) in marks)
+        {
+            mark.IsVisible = weather == game.Weather;
+            choices[weather].Background = kit.Sprite(weather == game.Weather ? SpriteNames.ButtonPressed : SpriteNames.Button);
+        }
         Open(false);
+    }
+
+    private bool OnKey(Key key)
+    {
+        if (key != Key.Escape)
+            return false;
+        Close();
+        return true;
     }
 
     private Button Choice(WeatherKind kind, float x, float width)
@@ -46,8 +65,11 @@ public sealed class WindowWeather : WindowFade
         var button = kit.Button(Body, new Rect(x, 120, width, 380), name: name);
         var side = Math.Min(191, width - 44);
         kit.Image(button, new Rect((width - side) / 2, 24, side, side), kind.Picture, name + "Picture");
-        var label = kit.Label(button, new Rect(0, 240, width, 100), kind.Word, 40f, Palette.ButtonText, TextAlign.Center, bold: true);
+        var label = kit.Label(button, new Rect(0, 222, width, 56), kind.Word, 40f, Palette.ButtonText, TextAlign.Center, bold: true);
         label.VerticalAlignment = VerticalAlign.Middle;
+        var effect = kit.Label(button, new Rect(12, 280, width - 24, 92), kind.Effect, 21f, Palette.ButtonText, TextAlign.Center, name: name + "Effect");
+        effect.VerticalAlignment = VerticalAlign.Middle;
+        marks[kind.Weather] = kit.Image(button, new Rect(width - 58, 10, 48, 48), SpriteNames.IconCheck, name + "Now");
         button.Click += () => Close(function, (int)kind.Weather, false);
         return button;
     }

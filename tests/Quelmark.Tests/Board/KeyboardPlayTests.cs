@@ -41,7 +41,9 @@ public sealed class KeyboardPlayTests
         for (var i = 0; i < 40; i++)
         {
             app.Stage.MoveKeyFocus(backwards: false);
-            picked.Add(app.Stage.KeyFocused!);
+            // Between the last button and the first, the entry field has the keyboard and nothing is picked.
+            if (app.Stage.KeyFocused is { } button)
+                picked.Add(button);
         }
         Assert.All(picked, b => Assert.Contains(b, input.Body.Descendants()));
         Assert.Contains(input.btnCancel, picked);

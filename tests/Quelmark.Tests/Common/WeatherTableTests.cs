@@ -37,7 +37,7 @@ public class WeatherTableTests
         Assert.Equal(word, button.txtLabel.Text);
         Assert.Equal([picture], button.pictures.Where(p => p.IsVisible).Select(p => p.Sprite?.Name));
         var choice = player.Scene.Scene.WinWeather.ChoiceOf(weather);
-        Assert.Equal([word], choice.Descendants().OfType<Label>().Select(l => l.Text));
+        Assert.Equal([word, Weathers.Of(weather).Effect], choice.Descendants().OfType<Label>().Select(l => l.Text));
         Assert.Equal(isFlying, player.Hex(0).btnAvia.IsVisible);
         Assert.Equal(isFlying, player.Main.btnAviaSupport.IsVisible);
         var error = "";
@@ -76,6 +76,34 @@ public class WeatherTableTests
             [BattlePhase.Ground] = groundShift,
             [BattlePhase.Strike] = strikeShift,
         }, shifts);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true, "Без поправок.")]
+    [InlineData(-1, 0, -1, false, "Авиация не летает; наземный бой, артудар — на колонку левее.")]
+    [InlineData(-1, 0, 0, true, "Наземный бой — на колонку левее.")]
+    [InlineData(0, -1, -1, true, "Бомбёжка, артудар — на колонку левее.")]
+    [InlineData(1, -2, 0, true, "Бомбёжка — на колонку левее; наземный бой — на колонку правее.")]
+    public void EachWeathersLineSaysWhatItsRowOfTheTableDoes(int ground, int bombing, int strike, bool isFlying, string effect) =>
+        Assert.Equal(effect, new WeatherKind(Weather.Cloudy, "", "", ground, bombing, strike, isFlying).Effect);
+
+    [Theory]
+    [InlineData(Weather.Cloudy)]
+    [InlineData(Weather.Fog)]
+    public void TheWeatherWindowTicksTheWeatherInForceAloneAndEscapeKeepsIt(Weather weather)
+    {
+        using var player = new BoardPlayer();
+        player.ChooseWeather(weather);
+        player.Tap(player.Main.btnWeather);
+        player.Scene.Step(BoardPlayer.FadeFrames);
+        var window = player.Scene.Scene.WinWeather;
+        Assert.Equal([weather], Weathers.All.Select(kind => kind.Weather).Where(w => window.MarkOf(w).IsVisible));
+
+        player.Scene.Stage.PressKey(Key.Escape);
+        player.Scene.Step(BoardPlayer.FadeFrames);
+        Assert.False(window.IsShown);
+        Assert.Equal(weather, player.Scene.Game.Weather);
+        Assert.Equal(Weathers.Of(weather).Word, player.Main.btnWeather.txtLabel.Text);
     }
 
     [Fact]

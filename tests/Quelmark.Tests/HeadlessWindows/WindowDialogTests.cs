@@ -115,14 +115,18 @@ public class WindowDialogTests : IDisposable
     }
 
     [Fact]
-    public void TheWeatherWindowHasNoWayOutButAChoice()
+    public void EscapeLeavesTheWeatherWindowWithNothingChosenAndATapBesideItDoesNothing()
     {
         var weather = scene.Scene.WinWeather;
-        weather.Open(_ => { });
+        var chosen = new List<int>();
+        weather.Open(chosen.Add);
         scene.Step(5);
-        scene.Stage.PressKey(Key.Escape);
         scene.TapAt(new System.Numerics.Vector2(5, 5));
         scene.Step(10);
         Assert.True(weather.IsShown);
+        scene.Stage.PressKey(Key.Escape);
+        scene.Step(10);
+        Assert.False(weather.IsShown);
+        Assert.Empty(chosen);
     }
 }

@@ -218,6 +218,96 @@ public class StageTests
         Assert.Equal(["key", "key"], clicks);
     }
 
+    [Fact]
+    public void EnterOnAPickedToggleConfirmsTheWindowAndTheSpaceBarFlipsTheToggle()
+    {
+        var window = stage.Add(new Panel("window") { Bounds = stage.Bounds, BlocksTaps = true });
+        AddButton(window, "half", new Rect(0, 0, 10, 10)).IsToggle = true;
+        AddButton(window, "ok", new Rect(20, 0, 10, 10)).Shortcut = Key.Enter;
+        AddButton(window, "cancel", new Rect(40, 0, 10, 10));
+
+        stage.MoveKeyFocus(backwards: false);
+        stage.TypeCharacter(' ');
+        stage.PressKey(Key.Enter);
+        stage.MoveKeyFocus(backwards: false);
+        stage.MoveKeyFocus(backwards: false);
+        stage.PressKey(Key.Enter);
+        Assert.Equal(["half", "ok", "cancel"], clicks);
+
+        // With no default button, Enter on the toggle presses the toggle.
+        var lone = stage.Add(new Panel("lone") { Bounds = stage.Bounds, BlocksTaps = true });
+        AddButton(lone, "only", new Rect(0, 0, 10, 10)).IsToggle = true;
+        stage.MoveKeyFocus(backwards: false);
+        stage.PressKey(Key.Enter);
+        Assert.Equal("only", clicks[^1]);
+    }
+
+    [Fact]
+    public void TabStartsFromTheWindowsEntryFieldAndComesBackToIt()
+    {
+        var window = stage.Add(new Panel("window") { Bounds = stage.Bounds, BlocksTaps = true });
+        var field = window.Add(new TextField { Bounds = new Rect(0, 100, 100, 20) });
+        AddButton(window, "a", new Rect(0, 0, 10, 10));
+        AddButton(window, "b", new Rect(20, 0, 10, 10));
+        stage.Focus(field);
+        var picked = new List<string?>();
+        foreach (var backwards in new[] { false, false, false, false, true, true })
+        {
+            stage.MoveKeyFocus(backwards);
+            picked.Add(stage.KeyFocused?.Name);
+        }
+        Assert.Equal(["a", "b", null, "a", null, "b"], picked);
+    }
+
+    [Fact]
+    public void TheTopPanelSeesKeysFirstAndATapOnItWhereNoButtonIs()
+    {
+        var window = stage.Add(new Panel("window") { Bounds = new Rect(100, 100, 500, 500), BlocksTaps = true });
+        AddButton(window, "ok", new Rect(0, 0, 50, 50)).Shortcut = Key.Enter;
+        var seen = new List<Key>();
+        window.KeyPreview = key =>
+        {
+            seen.Add(key);
+            return key == Key.Space;
+        };
+        window.Tapped += () => clicks.Add("window");
+
+        stage.TypeCharacter(' ');
+        stage.PressKey(Key.Enter);
+        stage.Tap(new Vector2(400, 400));
+        stage.Tap(new Vector2(120, 120));
+        Assert.Equal([Key.Space, Key.Enter], seen);
+        Assert.Equal(["ok", "window", "ok"], clicks);
+    }
+
+    [Fact]
+    public void OfTwoButtonsBoundToOneKeyTheOneThatCanActIsPressed()
+    {
+        AddButton(stage, "battle", new Rect(0, 0, 10, 10)).Shortcut = Key.F5;
+        var fire = AddButton(stage, "fire", new Rect(20, 0, 10, 10));
+        fire.Shortcut = Key.F5;
+        fire.Interactable = false;
+        stage.PressKey(Key.F5);
+        fire.Interactable = true;
+        stage.PressKey(Key.F5);
+        Assert.Equal(["battle", "fire"], clicks);
+    }
+
+    [Fact]
+    public void ACharacterTypedWithNoFieldAndNoWindowGoesToTheScreenWithTheButtonPicked()
+    {
+        AddButton(stage, "cell", new Rect(0, 0, 10, 10));
+        var typed = new List<string>();
+        stage.TypedWithoutField = (c, picked) => typed.Add(c + (picked?.Name ?? "-"));
+        stage.TypeCharacter('1');
+        stage.MoveKeyFocus(backwards: false);
+        stage.TypeCharacter('2');
+        Assert.Null(stage.KeyFocused);
+        stage.Add(new Panel("window") { Bounds = stage.Bounds, BlocksTaps = true });
+        stage.TypeCharacter('3');
+        Assert.Equal(["1-", "2cell"], typed);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]
