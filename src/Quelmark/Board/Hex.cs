@@ -1,5 +1,6 @@
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Database;
 using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
@@ -22,6 +23,8 @@ public sealed class Hex
     public const float Radius = Height / 2 - 4;
 
     private const string Hint = "Введите 3-значный номер фишки.";
+    private const string EditHint = "Исправьте номер, укрепление или силы фишки.";
+    private const string OtherSide = "Фишку меняют здесь только на фишку той же стороны.";
 
     private readonly Game game;
     private readonly ScreenMain scrBattle;
@@ -41,6 +44,8 @@ public sealed class Hex
     internal readonly Button btnAvia;
     internal readonly Button btnTopDelete;
     internal readonly Button btnBottomDelete;
+    internal readonly Button btnEditBottom;
+    internal readonly Button btnEditTop;
     internal readonly Label txtCenter;
     internal readonly Label txtTop;
     internal readonly Label txtBottom;
@@ -79,6 +84,9 @@ public sealed class Hex
         });
         lblPlus = kit.Label(btnBig, new Rect(0, 0, Width, Height), "+", 96f, Palette.Ink.WithAlpha(0.75f), TextAlign.Center, true, "lblPlus");
         lblPlus.VerticalAlignment = VerticalAlign.Middle;
+        // A tap on a counter's picture opens it for a change in place; the upper one lies over the lower one's area.
+        btnEditBottom = root.Add(new Button("btnEditBottom") { Bounds = new Rect(46, 66, 125, 146) });
+        btnEditTop = root.Add(new Button("btnEditTop") { Bounds = imgTop.Bounds });
         btnAvia = kit.Button(root, new Rect(91, 12, 48, 48), icon: SpriteNames.IconPlane, name: "btnAvia");
         btnTopDelete = kit.Button(root, new Rect(8, 70, 40, 40), icon: SpriteNames.IconDelete, name: "btnTopDelete");
         btnBottomDelete = kit.Button(root, new Rect(8, 150, 40, 40), icon: SpriteNames.IconDelete, name: "btnBottomDelete");
@@ -87,6 +95,8 @@ public sealed class Hex
         btnAvia.Click += OnClickAvia;
         btnTopDelete.Click += OnClickTopClose;
         btnBottomDelete.Click += OnClickBottomClose;
+        btnEditBottom.Click += OnClickEditBottom;
+        btnEditTop.Click += OnClickEditTop;
     }
 
     /// <summary>The cell's hex number in the daisy: 0 for the centre, 1 to 6 around it.</summary>
@@ -110,6 +120,8 @@ public sealed class Hex
         btnAvia.Hide();
         btnTopDelete.Hide();
         btnBottomDelete.Hide();
+        btnEditBottom.Hide();
+        btnEditTop.Hide();
 
         tiTop.Hide();
         tiBottom.Hide();
@@ -135,6 +147,8 @@ public sealed class Hex
         btnAvia.Hide();
         btnTopDelete.Hide();
         btnBottomDelete.Hide();
+        btnEditBottom.Hide();
+        btnEditTop.Hide();
     }
 
     /// <summary>When the prepared strike is gone: the cell looks and offers again as without one, by what it holds.</summary>
@@ -142,8 +156,8 @@ public sealed class Hex
     {
         ShowBlocked(false);
         btnBig.Interactable = true;
-        btnTopDelete.IsVisible = TopToken > 0;
-        btnBottomDelete.IsVisible = BottomToken > 0;
+        btnTopDelete.IsVisible = btnEditTop.IsVisible = TopToken > 0;
+        btnBottomDelete.IsVisible = btnEditBottom.IsVisible = BottomToken > 0;
         OnOffAviaButton();
     }
 
@@ -176,6 +190,7 @@ public sealed class Hex
         imgBottom.Hide();
         btnAvia.Show();
         btnTopDelete.Hide();
+        btnEditTop.Hide();
         tiTop.Hide();
         tiBottom.Hide();
         tiCenter.Show();
@@ -195,6 +210,24 @@ public sealed class Hex
         Reset();
     }
 
+    /// <summary>Puts a hex of a set-up back as it was stored: its lower token with its fortification, then its upper token.</summary>
+    internal void Restore(DaisyHex hex)
+    {
+        if (hex.Down > 0)
+            AfterBottomTokenInput(hex.Down, hex.Fort, hex.DownState == TokenState.Half);
+        if (hex.Up > 0)
+            AfterTopTokenInput(hex.Up, hex.UpState == TokenState.Half);
+    }
+
+    /// <summary>The number pad opened on the lower token, to type it with these digits: the cell's own entry, or its change.</summary>
+    internal void OpenBottom()
+    {
+        if (BottomToken > 0)
+            OnClickEditBottom();
+        else
+            OnClickEmptyHex();
+    }
+
     private void OnClickEmptyHex() =>
         game.WinInput.Open(Hint, true, true, true, ValidateBottom, scrBattle.ForThisGame((token, fort, isHalfForce) =>
         {
@@ -209,15 +242,53 @@ public sealed class Hex
             AfterTopTokenInput(token, isHalfForce);
         }));
 
-    private bool ValidateBottom(string text, out int number, out string error) => Validate(text, out number, out error, false);
+    /// <summary>The lower token opened for a change: its number, the hex's fortification and its strength as they stand.</summary>
+    private void OnClickEditBottom() =>
+        game.WinInput.Open(EditHint, true, true, true, ValidateBottomEdit, scrBattle.ForThisGame((token, fort, isHalfForce) =>
+        {
+            CheckToken(token);
+            AfterBottomTokenEdit(token, fort, isHalfForce);
+        }), BottomToken, Fortification(), imgBigHalf.IsVisible);
 
-    private bool ValidateTop(string text, out int number, out string error) => Validate(text, out number, out error, true);
+    private void OnClickEditTop() =>
+        game.WinInput.Open(EditHint, false, true, true, ValidateTopEdit, scrBattle.ForThisGame((token, _, isHalfForce) =>
+        {
+            CheckToken(token);
+            AfterTopTokenEdit(token, isHalfForce);
+        }), TopToken, FortTypes.None, imgTopHalf.IsVisible);
 
-    private bool Validate(string text, out int number, out string error, bool isTopHex)
+    private bool ValidateBottom(string text, out int number, out string error) => Validate(text, out number, out error, false, 0);
+
+    private bool ValidateTop(string text, out int number, out string error) => Validate(text, out number, out error, true, 0);
+
+    /// <summary>
+    /// The rules as for an entry, the token in the slot not counting as placed; and of the same side, since the sides
+    /// and an upper token's place may rest on it.
+    /// </summary>
+    private bool ValidateBottomEdit(string text, out int number, out string error)
+    {
+        if (!Validate(text, out number, out error, false, BottomToken))
+            return false;
+        if (game.GetTokenSide(number) == game.GetTokenSide(BottomToken))
+            return true;
+        number = -1;
+        error = OtherSide;
+        return false;
+    }
+
+    private bool ValidateTopEdit(string text, out int number, out string error) => Validate(text, out number, out error, true, TopToken);
+
+    private bool Validate(string text, out int number, out string error, bool isTopHex, int replaced)
     {
         error = "";
-        return game.Validation.ValidationHex(text, out number, ref error, Index, isTopHex);
+        return game.Validation.ValidationHex(text, out number, ref error, Index, isTopHex, replaced);
     }
+
+    private FortTypes Fortification() =>
+        imgFort.IsVisible ? FortTypes.Fort
+        : imgTown.IsVisible ? FortTypes.Town
+        : imgCity.IsVisible ? FortTypes.City
+        : FortTypes.None;
 
     private static void CheckToken(int token)
     {
@@ -236,15 +307,32 @@ public sealed class Hex
         btnBottomDelete.Show();
         tiCenter.Show();
 
+        btnEditBottom.Show();
+
         BottomToken = token;
         txtCenter.Text = token.ToString();
         OnOffAviaButton();
 
+        ShowBottomToken(token, isHalfForce, tiCenter);
+    }
+
+    /// <summary>The lower token changed in place: the cell keeps its look, with the new number, picture, strength and fortification.</summary>
+    private void AfterBottomTokenEdit(int token, FortTypes fort, bool isHalfForce)
+    {
+        scrBattle.AfterChangeHex(Index, token, true, fort, isHalfForce);
+        ShowFortification(fort);
+        BottomToken = token;
+        (TopToken > 0 ? txtBottom : txtCenter).Text = token.ToString();
+        ShowBottomToken(token, isHalfForce, TopToken > 0 ? tiBottom : tiCenter);
+    }
+
+    private void ShowBottomToken(int token, bool isHalfForce, Image tag)
+    {
         var sprite = TokenSprite(token);
         imgBig.Sprite = sprite;
         imgBottom.Sprite = sprite;
         imgBigHalf.IsVisible = imgBottomHalf.IsVisible = isHalfForce;
-        tiCenter.Tint = Const.TagColour(game.GetTokenSide(token));
+        tag.Tint = Const.TagColour(game.GetTokenSide(token));
     }
 
     private void AfterTopTokenInput(int token, bool isHalfForce)
@@ -257,19 +345,30 @@ public sealed class Hex
         imgBottom.Show();
         btnAvia.Hide();
         btnTopDelete.Show();
+        btnEditTop.Show();
         tiTop.Show();
         tiBottom.Show();
         tiCenter.Hide();
 
-        TopToken = token;
-        txtTop.Text = token.ToString();
         txtBottom.Text = txtCenter.Text;
         txtCenter.Text = "";
+        tiBottom.Tint = tiCenter.Tint;
+        ShowTopToken(token, isHalfForce);
+    }
 
+    private void AfterTopTokenEdit(int token, bool isHalfForce)
+    {
+        scrBattle.AfterChangeHex(Index, token, false, FortTypes.None, isHalfForce);
+        ShowTopToken(token, isHalfForce);
+    }
+
+    private void ShowTopToken(int token, bool isHalfForce)
+    {
+        TopToken = token;
+        txtTop.Text = token.ToString();
         imgTop.Sprite = TokenSprite(token);
         imgTopHalf.IsVisible = isHalfForce;
         tiTop.Tint = Const.TagColour(game.GetTokenSide(token));
-        tiBottom.Tint = tiCenter.Tint;
     }
 
     private void ShowFortification(FortTypes fort)

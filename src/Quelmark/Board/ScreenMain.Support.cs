@@ -40,18 +40,20 @@ public sealed partial class ScreenMain
     internal IReadOnlyList<ArtButton> AviaSupportSlots => [btnAviaSupport, btnAviaSupport2, btnAviaSupport3, btnAviaSupport4];
 
     private void OnClickArtPrepare() =>
-        game.WinInput.Open(ArtHint, false, true, true, ValidateStrike, ForThisGame((token, _, isHalfForce) =>
-        {
-            CheckArtToken(token);
-            ArtToken = token;
-            IsHalfArt = isHalfForce;
-            btnArt.SetToken(ArtToken, IsHalfArt);
-            btnArt.Interactable = false;
-            btnArtFire.Show();
-            foreach (var hex in hexes)
-                hex.Block();
-            RefreshChances();
-        }));
+        game.WinInput.Open(ArtHint, false, true, true, ValidateStrike, ForThisGame((token, _, isHalfForce) => PrepareStrike(token, isHalfForce)));
+
+    private void PrepareStrike(int token, bool isHalfForce)
+    {
+        CheckArtToken(token);
+        ArtToken = token;
+        IsHalfArt = isHalfForce;
+        btnArt.SetToken(ArtToken, IsHalfArt);
+        btnArt.Interactable = false;
+        btnArtFire.Show();
+        foreach (var hex in hexes)
+            hex.Block();
+        RefreshChances();
+    }
 
     private void OnClickArtFire()
     {

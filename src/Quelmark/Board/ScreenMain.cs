@@ -89,6 +89,7 @@ public sealed partial class ScreenMain
         kit.Label(btnReset, new Rect(92, 0, 160, 136), "Сброс", 38f, Palette.ButtonText, TextAlign.Center, true, "lblReset")
             .VerticalAlignment = VerticalAlign.Middle;
 
+        BuildUndo(kit);
         txtVersion = kit.Label(root, new Rect(1400, 1036, 482, 36), "", SceneKit.BodyText, Palette.Ink, TextAlign.Right, name: "txtVersion");
         pnlJournalNotice = JournalNotice();
 
@@ -134,6 +135,8 @@ public sealed partial class ScreenMain
         btnArt.Interactable = true;
         btnBattle.Interactable = false;
         btnReset.Interactable = false;
+        btnReset.Hide();
+        WithdrawUndo();
 
         foreach (var hex in hexes)
         {
@@ -152,8 +155,10 @@ public sealed partial class ScreenMain
                 cell.root.Show();
             ShowInitial(false);
             btnReset.Interactable = true;
+            btnReset.Show();
             btnArt.Show();
         }
+        WithdrawUndo();
         game.SetTokenSelected(hex, token, isDown, fort, isHalfForce ? TokenState.Half : TokenState.Strong);
         isIdleStale = true;
         OnOffArtButton();
@@ -227,7 +232,13 @@ public sealed partial class ScreenMain
         root.Interactable = true;
     }
 
-    public void OnClickReset() => game.ResetGame();
+    /// <summary>Clears the board at once; for a few seconds the set-up it held can be put back.</summary>
+    public void OnClickReset()
+    {
+        var setUp = TakeSetUp();
+        game.ResetGame();
+        OfferUndo(setUp);
+    }
 
     private void OnClickInspectorButton() => game.WinTokenInspector.OpenInspector();
 

@@ -21,8 +21,11 @@ public sealed class Validation
         this.Data = Data;
     }
 
-    /// <summary>May the typed token be placed in the upper (<paramref name="isTopHex"/>) or lower slot of the hex.</summary>
-    public bool ValidationHex(string inputTextToken, out int outputToken, ref string error, int hex, bool isTopHex)
+    /// <summary>
+    /// May the typed token be placed in the upper (<paramref name="isTopHex"/>) or lower slot of the hex; in a change
+    /// of the slot, the token it holds, <paramref name="replaced"/>, does not count as placed.
+    /// </summary>
+    public bool ValidationHex(string inputTextToken, out int outputToken, ref string error, int hex, bool isTopHex, int replaced = 0)
     {
         outputToken = -1;
         error = "";
@@ -45,7 +48,7 @@ public sealed class Validation
             if (!isCentreValid)
                 return false;
         }
-        if (!IsValidSelected(token, ref error)
+        if (token != replaced && !IsValidSelected(token, ref error)
             || !IsArt(hex, forceType, ref error)
             || !IsAgressorBomberInCenter(hex, side, aggressor, forceType, ref error)
             || !IsValidDefenderBomber(hex, side, defender, aggressor, forceType, ref error))

@@ -45,14 +45,16 @@ public sealed class WeatherButton : Button
         txtLabel.Text = Weathers.Of(weather).Word;
     }
 
-    public void OnClick() =>
-        win.Open(n =>
-        {
-            Show((Weather)n);
-            var (board, support) = game.AfterSetWeather((Weather)n);
-            if (board.Count + support.Count > 0)
-                game.WinInfo.Open(GroundedNotice(Weathers.Of((Weather)n), board, support));
-        });
+    public void OnClick() => win.Open(n => Choose((Weather)n));
+
+    /// <summary>The weather chosen: shown on the button, passed to the game, and what it took off the board told.</summary>
+    internal void Choose(Weather weather)
+    {
+        Show(weather);
+        var (board, support) = game.AfterSetWeather(weather);
+        if (board.Count + support.Count > 0)
+            game.WinInfo.Open(GroundedNotice(Weathers.Of(weather), board, support));
+    }
 
     /// <summary>Which counters the weather took off, so the players take them off their table too.</summary>
     internal static string GroundedNotice(WeatherKind weather, IReadOnlyList<int> board, IReadOnlyList<int> support)

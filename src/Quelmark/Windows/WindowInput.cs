@@ -135,6 +135,24 @@ public sealed class WindowInput : WindowFade
         kit.Stage.Focus(inputField);
     }
 
+    /// <summary>
+    /// Opens the pad on a counter already placed, to change it in place: its number typed in, the fortification and
+    /// half force as they stand; the hint stays while the number is unchanged.
+    /// </summary>
+    public void Open(string hint, bool isAllowFort, bool isHalfButton, bool isCancelButton, Validator validator,
+        Action<int, FortTypes, bool>? func, int token, FortTypes fort, bool isHalfForce)
+    {
+        Open(hint, isAllowFort, isHalfButton, isCancelButton, validator, func);
+        imgFort.IsVisible = fort == FortTypes.Fort;
+        imgTown.IsVisible = fort == FortTypes.Town;
+        imgCity.IsVisible = fort == FortTypes.City;
+        this.isHalfForce = isHalfForce;
+        imgHalfForce.IsVisible = isHalfForce;
+        inputField.Text = token.ToString();
+        if (lblCaption.Text.Length == 0)
+            lblCaption.Text = hint;
+    }
+
     /// <summary>The characters a token number is made of: the ASCII digits, not every character counted as a digit.</summary>
     private static bool IsEntryDigit(char c) => c is >= '0' and <= '9';
 
