@@ -42,6 +42,8 @@ public class QuelmarkGame : Game
     // Frames still to draw for the window's sake. A window event asks for two, since a GL drawable may
     // take the window's new size only at the buffer swap after the event.
     private int repaintFrames = RepaintFrames;
+    // The app's own end: a quit answered, a signal, the test's time limit. Anything else that closes the window asks first.
+    private bool isEnding;
 
     /// <param name="starting">
     /// What start-up makes on worker threads while the window is made; the window waits for its scene when it initialises.
@@ -142,7 +144,10 @@ public class QuelmarkGame : Game
         if (HasShownFrame)
             renderer!.LoadAhead(Stage, box);
         if (App.QuitRequested || signals?.IsEndRequested == true || (control.ExitAfter is { } limit && Scene.Loop.Clock.TimeSinceLoad >= limit))
+        {
+            isEnding = true;
             Exit();
+        }
         base.Update(gameTime);
         if (Stage.NeedsRedraw || repaintFrames > 0)
             return;
@@ -178,6 +183,22 @@ public class QuelmarkGame : Game
         if (!HasShownFrame)
             OnFirstFrame();
         pacer.WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// The window's close button and Alt+F4 ask as "Выход" does while a set-up or a battle is in progress, so that a
+    /// slip of the hand loses nothing; with an empty board they close the app at once.
+    /// </summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!isEnding && scene is { Main.IsSetUpInProgress: true })
+        {
+            args.Cancel = true;
+            Log.Write("Closing the window asks first: a set-up is on the board.");
+            scene.Main.AskToQuit();
+            return;
+        }
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()

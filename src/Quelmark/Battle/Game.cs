@@ -182,4 +182,6 @@ public partial class Game
     public string? GetTokenImage(int token) => Data.GetTokenImage(token);
 
     public ForceType GetTokenForceType(int token) => Data.GetTokenForceType(token);
+
+    public TokenFace? GetTokenFace(int token) => Data.GetTokenFace(token);
 }

@@ -4,6 +4,7 @@ using Quelmark.Database;
 using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;
 
@@ -28,6 +29,7 @@ public sealed class Hex
 
     private readonly Game game;
     private readonly ScreenMain scrBattle;
+    private readonly ILog log;
 
     internal readonly Panel root;
     internal readonly Image imgBig;
@@ -59,6 +61,7 @@ public sealed class Hex
     {
         this.game = game;
         this.scrBattle = scrBattle;
+        log = kit.Log;
         Index = index;
 
         root = kit.Panel(parent, bounds, name: "hex" + index);
@@ -219,14 +222,17 @@ public sealed class Hex
             AfterTopTokenInput(hex.Up, hex.UpState == TokenState.Half);
     }
 
-    /// <summary>The number pad opened on the lower token, to type it with these digits: the cell's own entry, or its change.</summary>
+    /// <summary>The number pad opened on the lower slot, as a tap there would: to enter its counter, or to change it; nothing while blocked.</summary>
     internal void OpenBottom()
     {
-        if (BottomToken > 0)
+        if (btnEditBottom.IsVisible)
             OnClickEditBottom();
-        else
+        else if (btnBig is { IsVisible: true, Interactable: true })
             OnClickEmptyHex();
     }
+
+    /// <summary>Whether the button is one of the cell's that open the number pad.</summary>
+    internal bool OpensPad(Button button) => button == btnBig || button == btnAvia || button == btnEditBottom || button == btnEditTop;
 
     private void OnClickEmptyHex() =>
         game.WinInput.Open(Hint, true, true, true, ValidateBottom, scrBattle.ForThisGame((token, fort, isHalfForce) =>
@@ -319,6 +325,7 @@ public sealed class Hex
     /// <summary>The lower token changed in place: the cell keeps its look, with the new number, picture, strength and fortification.</summary>
     private void AfterBottomTokenEdit(int token, FortTypes fort, bool isHalfForce)
     {
+        log.Write(string.Format("Гекс {0}: нижняя фишка {1} исправлена на {2}", Index, BottomToken, token));
         scrBattle.AfterChangeHex(Index, token, true, fort, isHalfForce);
         ShowFortification(fort);
         BottomToken = token;
@@ -358,6 +365,7 @@ public sealed class Hex
 
     private void AfterTopTokenEdit(int token, bool isHalfForce)
     {
+        log.Write(string.Format("Гекс {0}: верхняя фишка {1} исправлена на {2}", Index, TopToken, token));
         scrBattle.AfterChangeHex(Index, token, false, FortTypes.None, isHalfForce);
         ShowTopToken(token, isHalfForce);
     }

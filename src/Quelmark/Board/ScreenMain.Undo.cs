@@ -69,6 +69,7 @@ public sealed partial class ScreenMain
         if (cleared is not { } setUp)
             return;
         WithdrawUndo();
+        log.Write("Сброс отменён: доска возвращена");
         Restore(setUp);
     }
 

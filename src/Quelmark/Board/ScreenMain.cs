@@ -100,6 +100,7 @@ public sealed partial class ScreenMain
         game.Journal.KeptChanged += OnOffJournalNotice;
         btnQuit.Click += OnClickQuitButton;
         btnSound.Click += OnClickSoundButton;
+        kit.Stage.TypedWithoutField = OnTypedOnBoard;
     }
 
     public int ArtToken { get; private set; }
@@ -272,6 +273,12 @@ public sealed partial class ScreenMain
         kit.Settings.Change(kit.Settings.Current with { Music = game.Audio.SoundActive });
     }
 
+    /// <summary>Whether closing the app would lose a set-up on the board or a battle under way.</summary>
+    public bool IsSetUpInProgress => IsCentreFilled || isBattlePending;
+
+    /// <summary>Asks before leaving, as the quit button does; the window's close button comes here while a set-up is in progress.</summary>
+    public void AskToQuit() => OnClickQuitButton();
+
     private void OnClickQuitButton() => game.WinDialog.Open("<align=center>\nПокинуть игру?\n ", true, app.Quit);
 
     /// <summary>Before the centre's token only its hint is shown; afterwards the support panel takes its place.</summary>
@@ -298,6 +305,25 @@ public sealed partial class ScreenMain
         yield return DaisyCentre + new Vector2(-across, 0);
         yield return DaisyCentre + new Vector2(-across / 2, -down);
     }
+
+    /// <summary>
+    /// A digit typed on the board opens the number pad with it: on the cell or slot the keyboard picked, or else on
+    /// the centre hex, to enter its counter or to change it.
+    /// </summary>
+    private void OnTypedOnBoard(char c, Button? picked)
+    {
+        if (c is < '0' or > '9' || !root.Interactable)
+            return;
+        if (picked is not null && OpensPad(picked))
+            picked.PerformClick();
+        else
+            hexes[0].OpenBottom();
+        if (game.WinInput.IsShown)
+            game.WinInput.TypeAnew(c);
+    }
+
+    private bool OpensPad(Button button) =>
+        button == btnArt || hexes.Any(hex => hex.OpensPad(button)) || ArtSupportSlots.Contains(button) || AviaSupportSlots.Contains(button);
 
     /// <summary>The key that presses the button from anywhere on the board, named small in its lower right corner.</summary>
     private void BindKey(Button button, Key key, string name)

@@ -53,9 +53,10 @@ public sealed class Validation
             || !IsAgressorBomberInCenter(hex, side, aggressor, forceType, ref error)
             || !IsValidDefenderBomber(hex, side, defender, aggressor, forceType, ref error))
             return false;
+        // The centre's lower counter is the defender itself, not a support: a change of it is not held to that rule.
         var isSlotValid = isTopHex
             ? IsAviaInTop(forceType, ref error)
-            : IsValidForceSupport(side, defender, forceType, ref error);
+            : hex == 0 || IsValidForceSupport(side, defender, forceType, ref error);
         if (!isSlotValid || !IsValidSupport(token, ref error))
             return false;
 

@@ -43,6 +43,7 @@ public sealed class WindowInput : WindowFade
     internal readonly Image imgTown;
     internal readonly Image imgCity;
     internal readonly Image imgHalfFromJournal;
+    internal readonly TokenFacePanel pnlFace;
 
     private int number;
     private bool isHalfForce;
@@ -69,6 +70,8 @@ public sealed class WindowInput : WindowFade
             CharacterLimit = EntryLength,
             Accepts = IsEntryDigit,
         });
+
+        pnlFace = new TokenFacePanel(game, kit, Body, new Rect(590, 160, 420, 140));
 
         (btnFort, imgFort) = Toggle("btnFort", "Форт", SpriteNames.MarkFort, 310);
         (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);
@@ -146,11 +149,18 @@ public sealed class WindowInput : WindowFade
         imgFort.IsVisible = fort == FortTypes.Fort;
         imgTown.IsVisible = fort == FortTypes.Town;
         imgCity.IsVisible = fort == FortTypes.City;
-        this.isHalfForce = isHalfForce;
-        imgHalfForce.IsVisible = isHalfForce;
         inputField.Text = token.ToString();
+        // The counter's strength as it stands on the board, whatever the journal remembers of it.
+        SetHalfForce(isHalfForce);
         if (lblCaption.Text.Length == 0)
             lblCaption.Text = hint;
+    }
+
+    /// <summary>Digits typed before the pad opened on a counter begin its number anew.</summary>
+    public void TypeAnew(char c)
+    {
+        inputField.Text = "";
+        inputField.Type(c);
     }
 
     /// <summary>The characters a token number is made of: the ASCII digits, not every character counted as a digit.</summary>
@@ -162,7 +172,17 @@ public sealed class WindowInput : WindowFade
         lblCaption.Text = "";
         if (isHalfFromJournal)
             SetHalfForce(false);
+        ShowFace(inputField.Text);
         ButtonOnOff(inputField.Text);
+    }
+
+    /// <summary>The counter of a whole number typed, accepted or not, so that a slip of a digit shows before OK.</summary>
+    private void ShowFace(string text)
+    {
+        if (text.Length == EntryLength && int.TryParse(text, out var token))
+            pnlFace.Show(token);
+        else
+            pnlFace.Hide();
     }
 
     private void ButtonOnOff(string validatingText)

@@ -258,6 +258,7 @@ public sealed class WindowResult : WindowFade
         if (!IsTyping || typing is not { } typed)
             return;
         kit.Scheduler.StopAll(typewriter);
+        kit.Log.Write("Отчёт показан целиком");
         isWhole = true;
         typed.Line.Text = typed.Text;
         TakeNextTask();

@@ -1,0 +1,56 @@
+using Quelmark.Battle;
+using Quelmark.Common;
+using Quelmark.Database;
+using Quelmark.Scene;
+using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Widgets;
+
+namespace Quelmark.Windows;
+
+/// <summary>
+/// The counter whose number is typed, shown beside the entry: its picture, its name, side and kind and its strengths,
+/// so that a mistyped number is seen before it is confirmed. Hidden while the number is no counter of the catalogue.
+/// </summary>
+public sealed class TokenFacePanel : Panel
+{
+    private readonly Game game;
+    internal readonly Image imgToken;
+    internal readonly Label txtName;
+    internal readonly Label txtFigures;
+
+    public TokenFacePanel(Game game, SceneKit kit, Widget parent, Rect bounds) : base("pnlFace")
+    {
+        this.game = game;
+        Bounds = bounds;
+        parent.Add(this);
+        var side = bounds.Height - 16;
+        imgToken = kit.Image(this, new Rect(8, 8, side, side), null, "imgToken");
+        var left = side + 22;
+        txtName = kit.Label(this, new Rect(left, 6, bounds.Width - left, 62), "", 24f, Palette.ButtonText, bold: true, name: "txtName");
+        txtFigures = kit.Label(this, new Rect(left, 70, bounds.Width - left, bounds.Height - 70), "", 21f, Palette.ButtonText, name: "txtFigures");
+        Hide();
+    }
+
+    /// <summary>Shows the counter of that number, or nothing for a number the catalogue does not have.</summary>
+    public void Show(int token)
+    {
+        if (game.GetTokenFace(token) is not { } face)
+        {
+            Hide();
+            return;
+        }
+        imgToken.Sprite = face.Image is null ? null : game.Atlas.GetSprite(face.Image);
+        txtName.Text = face.Name;
+        txtFigures.Text = Figures(face);
+        base.Show();
+    }
+
+    /// <summary>"РККА, пехота" and the strengths as printed: full, then weakened, and the bombing or strike strengths where it has them.</summary>
+    internal static string Figures(TokenFace face)
+    {
+        var strengths = $"сила {face.Force}/{face.ForceHalf}";
+        if (face.Bomb > 0)
+            strengths += face.Kind == ForceType.A ? $", удар {face.Bomb}/{face.BombHalf}" : $", бомбы {face.Bomb}/{face.BombHalf}";
+        return $"{PhaseDetails.SideName(face.Side)}, {ForceKinds.Word(face.Kind)}\n{strengths}";
+    }
+}
