@@ -97,7 +97,7 @@ public sealed class WidgetRenderer
             DrawChildren(widget, bounds, alpha);
         // Over what the button holds, so its pictures do not hide the ring.
         if (widget == keyFocused)
-            DrawKeyRing(bounds, alpha);
+            DrawKeyRing(keyFocused, bounds, alpha);
     }
 
     private void DrawChildren(Widget widget, Rect bounds, float alpha)
@@ -300,11 +300,32 @@ public sealed class WidgetRenderer
     /// The entry field's blue focus ring with a white line inside it, so that it stands out on the dark windows as
     /// well as on the light board.
     /// </summary>
-    private void DrawKeyRing(Rect bounds, float alpha)
+    private void DrawKeyRing(Button button, Rect bounds, float alpha)
     {
-        DrawBorder(bounds, FocusBorder, FocusColor, alpha);
-        DrawBorder(new Rect(bounds.X + FocusBorder, bounds.Y + FocusBorder, bounds.Width - 2 * FocusBorder, bounds.Height - 2 * FocusBorder),
-            KeyRingInner, Rgba.White, alpha);
+        DrawOutline(FocusOutline.Of(button, bounds, FocusBorder / 2), FocusBorder, FocusColor, alpha);
+        DrawOutline(FocusOutline.Of(button, bounds, FocusBorder + KeyRingInner / 2), KeyRingInner, Rgba.White, alpha);
+    }
+
+    /// <summary>
+    /// A closed line of that width centred on the outline, a turned quad per edge and a square at each corner. Turned
+    /// quads cannot be reordered, so the queue is drawn first to keep what lies under the line beneath it.
+    /// </summary>
+    private void DrawOutline(IReadOnlyList<Vector2> points, float width, Rgba color, float alpha)
+    {
+        queue.Flush();
+        var white = textures.White;
+        var tint = ToColor(color, alpha);
+        var origin = new XnaVector2(0f, white.Bounds.Height / 2f);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var edge = b - a;
+            var scale = new XnaVector2(edge.Length() / white.Bounds.Width, width / white.Bounds.Height);
+            batch.Draw(white.Texture, new XnaVector2(a.X, a.Y), white.Bounds, tint, MathF.Atan2(edge.Y, edge.X), origin, scale, SpriteEffects.None, 0f);
+            DrawQuad(white.Texture, new Rect(a.X - width / 2, a.Y - width / 2, width, width), white.Bounds, tint);
+        }
+        queue.Flush();
     }
 
     /// <summary>The alpha of what lies on a button: faded with it while it is disabled and has no picture of its own for that.</summary>

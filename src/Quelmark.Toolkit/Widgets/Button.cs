@@ -67,6 +67,9 @@ public class Button : Widget
 
     public IHitTester? HitTester { get; set; }
 
+    /// <summary>The radius of the rounded corners of its picture, in design units; the keyboard's ring rounds its own to match.</summary>
+    public float CornerRadius { get; set; }
+
     public override bool CatchesTaps => true;
 
     public override bool HitTest(Vector2 point) =>

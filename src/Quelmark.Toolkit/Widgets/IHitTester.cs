@@ -7,4 +7,7 @@ public interface IHitTester
 {
     /// <summary>Whether a tap at this design point counts.</summary>
     bool IsHit(Vector2 point);
+
+    /// <summary>The shape's outline in design coordinates, which the keyboard's ring follows.</summary>
+    Polygon Outline { get; }
 }

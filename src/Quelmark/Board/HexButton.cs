@@ -16,6 +16,8 @@ public sealed class HexButton : IHitTester
 
     public bool IsHit(Vector2 point) => _collider.Contains(point);
 
+    Polygon IHitTester.Outline => _collider;
+
     /// <summary>A pointy-topped hexagon: <paramref name="radius"/> from its centre to each corner, corners at the top and bottom.</summary>
     public static Polygon Outline(Vector2 centre, float radius) =>
         new(Enumerable.Range(0, 6).Select(k =>

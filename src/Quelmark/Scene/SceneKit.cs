@@ -97,6 +97,9 @@ public sealed class SceneKit
         return (button, mark);
     }
 
+    /// <summary>The rounding of the common button picture's corners, in design units.</summary>
+    public const float ButtonCorner = 12f;
+
     /// <summary>A button with the common look: a caption centred on it, or an icon filling its middle.</summary>
     public Button Button(Widget parent, Rect bounds, string? text = null, string? icon = null, string name = "")
     {
@@ -106,6 +109,7 @@ public sealed class SceneKit
             Background = Sprite(SpriteNames.Button),
             PressedBackground = Sprite(SpriteNames.ButtonPressed),
             DisabledBackground = Sprite(SpriteNames.ButtonDisabled),
+            CornerRadius = ButtonCorner,
         });
         if (icon is not null)
         {

@@ -3,6 +3,7 @@ using Quelmark.Common;
 using Quelmark.Database;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
+using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Widgets;
 
 namespace Quelmark.Windows;
@@ -14,6 +15,7 @@ namespace Quelmark.Windows;
 public sealed class TokenFacePanel : Panel
 {
     private readonly Game game;
+    private readonly ILog log;
     internal readonly Image imgToken;
     internal readonly Label txtName;
     internal readonly Label txtFigures;
@@ -21,6 +23,7 @@ public sealed class TokenFacePanel : Panel
     public TokenFacePanel(Game game, SceneKit kit, Widget parent, Rect bounds) : base("pnlFace")
     {
         this.game = game;
+        log = kit.Log;
         Bounds = bounds;
         parent.Add(this);
         var side = bounds.Height - 16;
@@ -34,7 +37,7 @@ public sealed class TokenFacePanel : Panel
     /// <summary>Shows the counter of that number, or nothing for a number the catalogue does not have.</summary>
     public void Show(int token)
     {
-        if (game.GetTokenFace(token) is not { } face)
+        if (Read(token) is not { } face)
         {
             Hide();
             return;
@@ -43,6 +46,23 @@ public sealed class TokenFacePanel : Panel
         txtName.Text = face.Name;
         txtFigures.Text = Figures(face);
         base.Show();
+    }
+
+    /// <summary>
+    /// The catalogue's row of the counter. A row whose figures no number holds is logged and shows nothing: the pad is
+    /// for entering the counter, and the placement rules do not read those figures.
+    /// </summary>
+    private TokenFace? Read(int token)
+    {
+        try
+        {
+            return game.GetTokenFace(token);
+        }
+        catch (Exception e) when (e is OverflowException or InvalidCastException or FormatException)
+        {
+            log.Write(string.Format("Фишка {0} не показана: строка каталога не читается ({1})", token, e.Message));
+            return null;
+        }
     }
 
     /// <summary>"РККА, пехота" and the strengths as printed: full, then weakened, and the bombing or strike strengths where it has them.</summary>

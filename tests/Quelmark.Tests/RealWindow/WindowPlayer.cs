@@ -114,6 +114,9 @@ public sealed class WindowPlayer : IDisposable
         WaitForChange(before, $"the key {key}");
     }
 
+    /// <summary>Presses a key and goes on at once, to act while what the key began is under way.</summary>
+    public void Hit(string key) => Xdotool("key", key);
+
     /// <summary>A widget's rectangle in a screenshot's pixels: left, top, right and bottom.</summary>
     public static (int Left, int Top, int Right, int Bottom) InShot(Widget widget, Screenshot shot)
     {

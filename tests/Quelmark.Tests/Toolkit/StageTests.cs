@@ -59,6 +59,8 @@ public class StageTests
     private sealed class PolygonHit(Polygon polygon) : IHitTester
     {
         public bool IsHit(Vector2 point) => polygon.Contains(point);
+
+        public Polygon Outline => polygon;
     }
 
     [Fact]
