@@ -53,10 +53,15 @@ public sealed class TypingTests
         player.Press("Tab");
         var picked = player.CaptureStill("keyboard-picked");
         var hex = WindowPlayer.InShot(player.Scene.Main.hexes[0].btnBig, picked);
-        // The ring runs along the top edge of the hex's bounds, where the board shows no blue of its own.
-        int RingAtTop(Screenshot shot) => shot.CountPixels(hex.Left, hex.Top - 2, hex.Right, hex.Top + 3, IsFocusBlue);
-        Assert.True(RingAtTop(board) < Few, "no ring before a button is picked");
-        Assert.True(RingAtTop(picked) > (hex.Right - hex.Left) / 2, "the picked hex is ringed");
+        // The ring runs along the hexagon: down its upright left edge, a few pixels inside the bounds, and not across the
+        // corners of the bounds, which belong to the neighbouring cells. The board shows no blue of its own there.
+        var middle = (hex.Top + hex.Bottom) / 2;
+        var third = (hex.Bottom - hex.Top) / 6;
+        int RingAtLeftEdge(Screenshot shot) => shot.CountPixels(hex.Left, middle - third, hex.Left + 8, middle + third, IsFocusBlue);
+        int RingAtCorner(Screenshot shot) => shot.CountPixels(hex.Left, hex.Top, hex.Left + 25, hex.Top + 25, IsFocusBlue);
+        Assert.True(RingAtLeftEdge(board) < Few, "no ring before a button is picked");
+        Assert.True(RingAtLeftEdge(picked) > third * 2, "the picked hex is ringed along its hexagon");
+        Assert.True(RingAtCorner(picked) < Few, "the ring leaves the corners of the hex's rectangle");
 
         player.Press("Return");
         player.Type(Tokens.GermanInfantry.ToString());
