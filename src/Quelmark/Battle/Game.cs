@@ -183,5 +183,5 @@ public partial class Game
 
     public ForceType GetTokenForceType(int token) => Data.GetTokenForceType(token);
 
-    public TokenFace? GetTokenFace(int token) => Data.GetTokenFace(token);
+    public TokenCard? GetTokenCard(int token) => Data.GetTokenCard(token);
 }

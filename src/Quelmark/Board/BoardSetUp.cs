@@ -1,4 +1,4 @@
-using Quelmark.Battle;
+using Quelmark.Engine;
 
 namespace Quelmark.Board;
 

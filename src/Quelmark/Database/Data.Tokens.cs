@@ -33,13 +33,12 @@ public partial class Data
         WHERE {_.Daisy}.{Daisy.id} = $hex
         """, Arg("$hex", hex));
 
-    /// <summary>What the counter shows, or null for a number outside the catalogue.</summary>
-    public TokenFace? GetTokenFace(int token) => Rows($"""
-        SELECT {Tokens.id}, {Tokens.side}, {Tokens.type}, {Tokens.force}, {Tokens.force_min}, {Tokens.force_b}, {Tokens.force_b_min},
-            {Tokens.image}, {Tokens.info}
+    /// <summary>The counter's catalogue row whole, or null for a number outside the catalogue.</summary>
+    public TokenCard? GetTokenCard(int token) => Rows($"""
+        SELECT *
         FROM {_.Tokens}
         WHERE {Tokens.id} = $token
-        """, TokenFace.Read, Arg("$token", token)).SingleOrDefault();
+        """, TokenCard.Read, Arg("$token", token)).SingleOrDefault();
 
     /// <summary>The whole catalogue in its stored order, for the token inspector; <see cref="TokensInfo.State"/> stays absent.</summary>
     public List<TokensInfo> GetAllTokensInfo() => Rows($"""

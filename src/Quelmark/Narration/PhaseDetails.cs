@@ -63,7 +63,7 @@ public static class PhaseDetails
         _ => "уничтожена",
     };
 
-    internal static string SideName(Side side) => side switch
+    private static string SideName(Side side) => side switch
     {
         Side.RKKA => "РККА",
         Side.Germany => "Вермахт",

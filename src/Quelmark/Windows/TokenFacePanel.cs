@@ -1,6 +1,7 @@
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
@@ -9,7 +10,7 @@ using Quelmark.Toolkit.Widgets;
 namespace Quelmark.Windows;
 
 /// <summary>
-/// The counter whose number is typed, shown beside the entry: its picture, its name, side and kind and its strengths,
+/// The counter whose number is typed, shown beside the entry: its picture, its designation, side and kind and its strengths,
 /// so that a mistyped number is seen before it is confirmed. Hidden while the number is no counter of the catalogue.
 /// </summary>
 public sealed class TokenFacePanel : Panel
@@ -29,7 +30,7 @@ public sealed class TokenFacePanel : Panel
         var side = bounds.Height - 16;
         imgToken = kit.Image(this, new Rect(8, 8, side, side), null, "imgToken");
         var left = side + 22;
-        txtName = kit.Label(this, new Rect(left, 6, bounds.Width - left, 62), "", 24f, Palette.ButtonText, bold: true, name: "txtName");
+        txtName = kit.Label(this, new Rect(left, 6, bounds.Width - left, 62), "", 32f, Palette.ButtonText, bold: true, name: "txtName");
         txtFigures = kit.Label(this, new Rect(left, 70, bounds.Width - left, bounds.Height - 70), "", 21f, Palette.ButtonText, name: "txtFigures");
         Hide();
     }
@@ -42,8 +43,8 @@ public sealed class TokenFacePanel : Panel
             Hide();
             return;
         }
-        imgToken.Sprite = face.Image is null ? null : game.Atlas.GetSprite(face.Image);
-        txtName.Text = face.Name;
+        imgToken.Sprite = game.Atlas.GetSprite(face.Image);
+        txtName.Text = face.Label;
         txtFigures.Text = Figures(face);
         base.Show();
     }
@@ -52,11 +53,11 @@ public sealed class TokenFacePanel : Panel
     /// The catalogue's row of the counter. A row whose figures no number holds is logged and shows nothing: the pad is
     /// for entering the counter, and the placement rules do not read those figures.
     /// </summary>
-    private TokenFace? Read(int token)
+    private TokenCard? Read(int token)
     {
         try
         {
-            return game.GetTokenFace(token);
+            return game.GetTokenCard(token);
         }
         catch (Exception e) when (e is OverflowException or InvalidCastException or FormatException)
         {
@@ -65,12 +66,12 @@ public sealed class TokenFacePanel : Panel
         }
     }
 
-    /// <summary>"РККА, пехота" and the strengths as printed: full, then weakened, and the bombing or strike strengths where it has them.</summary>
-    internal static string Figures(TokenFace face)
+    /// <summary>"РККА · пехота" and the strengths as printed: full, then weakened, and the strike or bombing strengths where it has them.</summary>
+    internal static string Figures(TokenCard card)
     {
-        var strengths = $"сила {face.Force}/{face.ForceHalf}";
-        if (face.Bomb > 0)
-            strengths += face.Kind == ForceType.A ? $", удар {face.Bomb}/{face.BombHalf}" : $", бомбы {face.Bomb}/{face.BombHalf}";
-        return $"{PhaseDetails.SideName(face.Side)}, {ForceKinds.Word(face.Kind)}\n{strengths}";
+        var strengths = $"сила {card.Force}/{card.ForceMin}";
+        if (card.StrikeForce > 0 || card.StrikeForceMin > 0)
+            strengths += card.Kind == ForceType.A ? $", удар {card.StrikeForce}/{card.StrikeForceMin}" : $", бомбы {card.StrikeForce}/{card.StrikeForceMin}";
+        return $"{CounterWords.Capitalised(CounterWords.Side(card.Side))} · {CounterWords.Kind(card.Kind)}\n{strengths}";
     }
 }
