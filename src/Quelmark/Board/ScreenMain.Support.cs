@@ -309,9 +309,9 @@ public sealed partial class ScreenMain
         btnArt.DisabledBackground = kit.Sprite(SpriteNames.SlotReady);
         btnArtFire = kit.Button(panel, new Rect(740, 270, 180, 110), name: "btnArtFire");
         kit.Image(btnArtFire, new Rect(10, 25, 60, 60), SpriteNames.IconFire, "imgFire");
-        kit.Label(btnArtFire, new Rect(68, 0, 108, 110), "Огонь!", 32f, Palette.ButtonText, TextAlign.Center, true, "lblFire")
+        kit.Label(btnArtFire, new Rect(68, 6, 108, 62), "Огонь!", 32f, Palette.ButtonText, TextAlign.Center, true, "lblFire")
             .VerticalAlignment = VerticalAlign.Middle;
-        BindKey(btnArtFire, Key.F5, "F5");
+        BindKey(btnArtFire, Key.F5, "F5", new Rect(68, 62, 108, 42), TextAlign.Center);
 
         btnArt.Click += OnClickArtPrepare;
         btnArtFire.Click += OnClickArtFire;

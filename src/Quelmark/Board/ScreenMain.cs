@@ -83,7 +83,7 @@ public sealed partial class ScreenMain
         kit.Image(btnBattle, new Rect(60, 38, 120, 120), SpriteNames.IconBattle, "imgBattle");
         kit.Label(btnBattle, new Rect(190, 0, 400, 196), "В БОЙ!", 76f, Palette.ButtonText, TextAlign.Center, true, "lblBattle")
             .VerticalAlignment = VerticalAlign.Middle;
-        BindKey(btnBattle, Key.F5, "F5");
+        BindKey(btnBattle, Key.F5, "F5", new Rect(500, 146, 100, 42), TextAlign.Right);
         btnReset = kit.Button(root, new Rect(1620, 866, 262, 136), name: "btnReset");
         kit.Image(btnReset, new Rect(20, 34, 68, 68), SpriteNames.IconReset, "imgReset");
         kit.Label(btnReset, new Rect(92, 0, 160, 136), "Сброс", 38f, Palette.ButtonText, TextAlign.Center, true, "lblReset")
@@ -325,12 +325,11 @@ public sealed partial class ScreenMain
     private bool OpensPad(Button button) =>
         button == btnArt || hexes.Any(hex => hex.OpensPad(button)) || ArtSupportSlots.Contains(button) || AviaSupportSlots.Contains(button);
 
-    /// <summary>The key that presses the button from anywhere on the board, named small in its lower right corner.</summary>
-    private void BindKey(Button button, Key key, string name)
+    /// <summary>The key that presses the button from anywhere on the board, named on the button, at the place given, in the smallest text.</summary>
+    private void BindKey(Button button, Key key, string name, Rect place, TextAlign align)
     {
         button.Shortcut = key;
-        var size = button.Bounds.Size;
-        kit.Label(button, new Rect(size.X - 70, size.Y - 34, 58, 28), name, 22f, Palette.ButtonText, TextAlign.Right, true, "lblKey");
+        kit.Label(button, place, name, SceneKit.BodyText, Palette.ButtonText, align, name: "lblKey");
     }
 
     /// <summary>A square button with an icon and a caption beneath it on the board.</summary>

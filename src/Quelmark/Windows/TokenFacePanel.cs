@@ -30,8 +30,8 @@ public sealed class TokenFacePanel : Panel
         var side = bounds.Height - 16;
         imgToken = kit.Image(this, new Rect(8, 8, side, side), null, "imgToken");
         var left = side + 22;
-        txtName = kit.Label(this, new Rect(left, 6, bounds.Width - left, 62), "", 32f, Palette.ButtonText, bold: true, name: "txtName");
-        txtFigures = kit.Label(this, new Rect(left, 70, bounds.Width - left, bounds.Height - 70), "", 21f, Palette.ButtonText, name: "txtFigures");
+        txtName = kit.Label(this, new Rect(left, 0, bounds.Width - left, 44), "", SceneKit.BodyText, Palette.ButtonText, bold: true, name: "txtName");
+        txtFigures = kit.Label(this, new Rect(left, 44, bounds.Width - left, bounds.Height - 44), "", SceneKit.BodyText, Palette.ButtonText, name: "txtFigures");
         Hide();
     }
 
@@ -44,7 +44,7 @@ public sealed class TokenFacePanel : Panel
             return;
         }
         imgToken.Sprite = game.Atlas.GetSprite(face.Image);
-        txtName.Text = face.Label;
+        txtName.Text = $"{face.Label} · {CounterWords.Side(face.Side)}";
         txtFigures.Text = Figures(face);
         base.Show();
     }
@@ -66,12 +66,12 @@ public sealed class TokenFacePanel : Panel
         }
     }
 
-    /// <summary>"РККА · пехота" and the strengths as printed: full, then weakened, and the strike or bombing strengths where it has them.</summary>
+    /// <summary>The kind and the strengths as printed: full, then weakened, and the strike or bombing strengths where it has them.</summary>
     internal static string Figures(TokenCard card)
     {
         var strengths = $"сила {card.Force}/{card.ForceMin}";
         if (card.StrikeForce > 0 || card.StrikeForceMin > 0)
             strengths += card.Kind == ForceType.A ? $", удар {card.StrikeForce}/{card.StrikeForceMin}" : $", бомбы {card.StrikeForce}/{card.StrikeForceMin}";
-        return $"{CounterWords.Capitalised(CounterWords.Side(card.Side))} · {CounterWords.Kind(card.Kind)}\n{strengths}";
+        return $"{CounterWords.Kind(card.Kind)}\n{strengths}";
     }
 }

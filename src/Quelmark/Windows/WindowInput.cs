@@ -71,7 +71,7 @@ public sealed class WindowInput : WindowFade
             Accepts = IsEntryDigit,
         });
 
-        pnlFace = new TokenFacePanel(game, kit, Body, new Rect(590, 160, 420, 140));
+        pnlFace = new TokenFacePanel(game, kit, Body, new Rect(580, 156, 440, 140));
 
         (btnFort, imgFort) = Toggle("btnFort", "Форт", SpriteNames.MarkFort, 310);
         (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);

@@ -15,7 +15,7 @@ namespace Quelmark.Windows;
 /// </summary>
 public sealed class WindowWeather : WindowFade
 {
-    private const float Width = 1100;
+    private const float Width = 1400;
     private const float Margin = 50;
     private const float Gap = 20;
 
@@ -25,7 +25,7 @@ public sealed class WindowWeather : WindowFade
     private Action<int>? function;
 
     public WindowWeather(Game game, SceneKit kit)
-        : base(game, kit, "winWeather", new Rect(410, 250, Width, 560))
+        : base(game, kit, "winWeather", new Rect(260, 170, Width, 740))
     {
         kit.Label(Body, new Rect(0, 34, Width, 60), "Какая погода над полем боя?", 40f, Palette.ButtonText, TextAlign.Center, bold: true, name: "lblTitle");
         var buttonWidth = (Width - 2 * Margin - (Weathers.All.Count - 1) * Gap) / Weathers.All.Count;
@@ -62,13 +62,13 @@ public sealed class WindowWeather : WindowFade
     private Button Choice(WeatherKind kind, float x, float width)
     {
         var name = "btn" + kind.Weather;
-        var button = kit.Button(Body, new Rect(x, 120, width, 380), name: name);
-        var side = Math.Min(191, width - 44);
-        kit.Image(button, new Rect((width - side) / 2, 24, side, side), kind.Picture, name + "Picture");
-        var label = kit.Label(button, new Rect(0, 222, width, 56), kind.Word, 40f, Palette.ButtonText, TextAlign.Center, bold: true);
+        var button = kit.Button(Body, new Rect(x, 120, width, 570), name: name);
+        var side = Math.Min(170, width - 44);
+        kit.Image(button, new Rect((width - side) / 2, 20, side, side), kind.Picture, name + "Picture");
+        var label = kit.Label(button, new Rect(0, 196, width, 56), kind.Word, 40f, Palette.ButtonText, TextAlign.Center, bold: true);
         label.VerticalAlignment = VerticalAlign.Middle;
-        var effect = kit.Label(button, new Rect(12, 280, width - 24, 92), kind.Effect, 21f, Palette.ButtonText, TextAlign.Center, name: name + "Effect");
-        effect.VerticalAlignment = VerticalAlign.Middle;
+        var effect = kit.Label(button, new Rect(16, 262, width - 32, 290), kind.Effect, SceneKit.BodyText, Palette.ButtonText, TextAlign.Center, name: name + "Effect");
+        effect.VerticalAlignment = VerticalAlign.Top;
         marks[kind.Weather] = kit.Image(button, new Rect(width - 58, 10, 48, 48), SpriteNames.IconCheck, name + "Now");
         button.Click += () => Close(function, (int)kind.Weather, false);
         return button;

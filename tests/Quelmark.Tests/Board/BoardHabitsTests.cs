@@ -88,9 +88,9 @@ public sealed class BoardHabitsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RkkaInfantry, "32 сд", "РККА · пехота\nсила 4/2")]
-    [InlineData(GermanArtillery, "51 рмп", "Вермахт · артиллерия\nсила 2/1, удар 3/2")]
-    [InlineData(GermanBomber, "KG 55", "Вермахт · бомбардировщики\nсила 2/1, бомбы 3/2")]
+    [InlineData(RkkaInfantry, "32 сд · РККА", "пехота\nсила 4/2")]
+    [InlineData(GermanArtillery, "51 рмп · вермахт", "артиллерия\nсила 2/1, удар 3/2")]
+    [InlineData(GermanBomber, "KG 55 · вермахт", "бомбардировщики\nсила 2/1, бомбы 3/2")]
     public void ThePadShowsTheCounterWhoseNumberIsTyped(int token, string name, string figures)
     {
         player.Type(player.Hex(0).btnBig, token.ToString()[..2]);

@@ -99,6 +99,7 @@ public sealed class HabitsTests
 
         // Escape leaves the weather window with the weather as it was.
         player.Tap(main.btnWeather);
+        Assert.True(player.CaptureStill("habits-weather").MeanDifference(setUp) > 15, "the weather window is open");
         player.Press("Escape");
         Assert.True(player.CaptureStill("habits-weather-left").MeanDifference(setUp) < 0.5, "the board is as before the weather window");
 
