@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Quelmark.Testing;
 
 namespace Quelmark.Bench;
 
@@ -30,15 +31,14 @@ public sealed partial class WindowProcess : IDisposable
     /// <summary>Starts the program, on one core only if <paramref name="core"/> is given (through taskset, which becomes the program).</summary>
     public static WindowProcess Start(string executable, XDisplay display, int? core, params string[] arguments)
     {
-        var dataHome = Path.Combine(Path.GetTempPath(), "quelmark-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataHome);
+        var dataHome = WindowEnvironment.NewDataHome("quelmark-bench-");
         var info = core is { } pinned
             ? new ProcessStartInfo("taskset", ["-c", pinned.ToString(CultureInfo.InvariantCulture), executable, .. arguments])
             : new ProcessStartInfo(executable, arguments);
         info.RedirectStandardError = true;
         info.RedirectStandardOutput = true;
         info.UseShellExecute = false;
-        Configure(info, display, dataHome);
+        WindowEnvironment.Configure(info, display.Name, dataHome);
         var process = new Process { StartInfo = info };
         var run = new WindowProcess(process, dataHome);
         process.ErrorDataReceived += (_, e) => run.OnErrorLine(e.Data);
@@ -50,14 +50,6 @@ public sealed partial class WindowProcess : IDisposable
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         return run;
-    }
-
-    /// <summary>The environment of every window the bench opens: its display, silent audio, a throw-away data folder.</summary>
-    public static void Configure(ProcessStartInfo info, XDisplay display, string dataHome)
-    {
-        info.Environment["DISPLAY"] = display.Name;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        info.Environment["XDG_DATA_HOME"] = dataHome;
     }
 
     /// <summary>Lines the program printed on standard output, in order.</summary>

@@ -9,7 +9,7 @@ namespace Quelmark.Tests.CatalogueBuild;
 /// <summary>The shipped assets/Quelmark.db against its text sources and the stored forms the program reads.</summary>
 public sealed class ShippedCatalogueTests : IDisposable
 {
-    private static readonly string Root = CatalogueBuilder.FindRepositoryRoot(AppContext.BaseDirectory);
+    private static readonly string Root = Quelmark.Testing.RepositoryRoot.Path;
     private static readonly string Shipped = Path.Combine(Root, CatalogueBuilder.DatabasePath);
     private static readonly string[] Kinds = ["A", "B", "C", "F", "I", "S", "T"];
 

@@ -38,7 +38,7 @@ public sealed class DepsFileTests
     [Fact]
     public void EveryPackageTheAppCarriesHasALicenceText()
     {
-        var root = Quelmark.CatalogueBuild.CatalogueBuilder.FindRepositoryRoot(AppContext.BaseDirectory);
+        var root = Quelmark.Testing.RepositoryRoot.Path;
         var packagesRoot = Environment.GetEnvironmentVariable("NUGET_PACKAGES")
             ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".nuget", "packages");
         var packages = DepsFile.Read(Path.Combine(AppContext.BaseDirectory, "Quelmark.Desktop.deps.json"));

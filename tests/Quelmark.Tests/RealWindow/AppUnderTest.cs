@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
+using Quelmark.Testing;
 
 namespace Quelmark.Tests.RealWindow;
 
@@ -15,7 +16,7 @@ public sealed class AppUnderTest : IDisposable
     private const string NoScreen = "Start-up failed: no screen";
 
     private readonly StringBuilder output = new();
-    private readonly string dataHome = Path.Combine(Path.GetTempPath(), "quelmark-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string dataHome = WindowEnvironment.NewDataHome("quelmark-window-");
     private readonly ProcessStartInfo start;
     private Process process;
     private bool restarted;
@@ -23,21 +24,19 @@ public sealed class AppUnderTest : IDisposable
     /// <param name="appFolder">A copy of the built app's folder to start instead of the build itself.</param>
     public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null, string? appFolder = null)
     {
-        Directory.CreateDirectory(dataHome);
         start = new ProcessStartInfo("dotnet", [appFolder is null ? AppPath() : Path.Combine(appFolder, Path.GetFileName(AppPath()))])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             WorkingDirectory = dataHome,
         };
-        start.Environment["DISPLAY"] = display;
-        start.Environment["XDG_DATA_HOME"] = dataHomeOverride ?? dataHome;
+        WindowEnvironment.Configure(start, display, dataHomeOverride ?? dataHome);
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         process = Start();
     }
 
-    public static string ScreenshotFolder => Path.Combine(RepositoryRoot(), "artifacts", "screenshots");
+    public static string ScreenshotFolder => RepositoryRoot.Combine("artifacts", "screenshots");
 
     /// <summary>Everything the app wrote to standard output and standard error so far.</summary>
     public string Output
@@ -267,16 +266,8 @@ public sealed class AppUnderTest : IDisposable
     private static string AppPath()
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
-        var path = Path.Combine(RepositoryRoot(), "src", "Quelmark.Desktop", "bin", configuration, "net10.0", "Quelmark.Desktop.dll");
+        var path = RepositoryRoot.Combine("src", "Quelmark.Desktop", "bin", configuration, "net10.0", "Quelmark.Desktop.dll");
         Assert.True(File.Exists(path), $"The desktop app is not built at {path}.");
         return path;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quelmark.slnx")))
-                return dir.FullName;
-        throw new InvalidOperationException("The tests do not run inside the repository.");
     }
 }

@@ -8,8 +8,7 @@ namespace Quelmark.Tests.RealWindow;
 /// showed nothing before, in the colours of its results, and its line reaches the log; then the battle's report
 /// with its details. Screenshots of both are kept under artifacts/screenshots.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class ChancesWindowTests
+public sealed class ChancesWindowTests : IClassFixture<XDisplay>
 {
     private readonly XDisplay display;
 
@@ -20,13 +19,8 @@ public sealed class ChancesWindowTests
     [InlineData(1920, 1080)]
     public void TheChancesOfABattleSetUpByHandAreDrawnOnTheBoardAndLogged(int width, int height)
     {
-        display.Require();
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" });
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        using var player = new WindowPlayer(display.Name, window);
-        PlayTests.RequireScreen(player, width, height);
-        player.PlaceAt(width, height);
+        using var run = AppWindow.Start(display, width, height);
+        var (app, player) = (run.App, run.Player);
         var main = player.Scene.Main;
         var name = $"chances-{width}x{height}-";
 

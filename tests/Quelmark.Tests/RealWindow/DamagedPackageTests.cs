@@ -5,8 +5,7 @@ namespace Quelmark.Tests.RealWindow;
 /// without refuses the start in a message box that names the fault in Russian; a track of music it can do without is
 /// logged and the app goes on.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class DamagedPackageTests : IDisposable
+public sealed class DamagedPackageTests : IClassFixture<XDisplay>, IDisposable
 {
     private readonly XDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("quelmark-damaged-package-").FullName;

@@ -3,8 +3,7 @@ using Quelmark.Toolkit.Graphics;
 namespace Quelmark.Tests.RealWindow;
 
 /// <summary>The real app started from a copy of its folder whose pictures are missing or damaged.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class DamagedPicturesTests : IDisposable
+public sealed class DamagedPicturesTests : IClassFixture<XDisplay>, IDisposable
 {
     private readonly XDisplay display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quelmark-damaged-" + Guid.NewGuid().ToString("N"));

@@ -4,8 +4,7 @@ namespace Quelmark.Tests.RealWindow;
 /// The running app makes no reflection invoke stubs: dynamic methods that the runtime compiles for members set or
 /// called through reflection and frees again once a collection finds them unused, which ended the app under Wine.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class GeneratedCodeTests
+public sealed class GeneratedCodeTests : IClassFixture<XDisplay>
 {
     private readonly XDisplay display;
 

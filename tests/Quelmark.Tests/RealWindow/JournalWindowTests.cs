@@ -13,8 +13,7 @@ namespace Quelmark.Tests.RealWindow;
 /// report had begun when the app was killed is there too. Screenshots of the journal, of an earlier campaign in it
 /// and of a reopened report are kept under artifacts/screenshots.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class JournalWindowTests : IDisposable
+public sealed class JournalWindowTests : IClassFixture<XDisplay>, IDisposable
 {
     private readonly XDisplay display;
     private readonly string home = Directory.CreateTempSubdirectory("quelmark-journal-home-").FullName;
@@ -25,19 +24,12 @@ public sealed class JournalWindowTests : IDisposable
 
     private string JournalPath => Path.Combine(home, "Quelmark", BattleJournal.FileName);
 
-    /// <summary>The app on the tests' display, or on another one.</summary>
-    private AppUnderTest Start(string? on = null) => new(on ?? display.Name,
-        new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" }, dataHomeOverride: home);
-
-    /// <summary>The app's window at that size, past the title screen.</summary>
-    private WindowPlayer Board(AppUnderTest app, int width, int height, string? on = null)
+    /// <summary>The app on the journal's data folder, on the tests' display or another one, with its window at that size past the title screen.</summary>
+    private AppWindow Board(int width, int height, XDisplay? on = null)
     {
-        var window = app.WaitForWindow(on ?? display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        var player = new WindowPlayer(on ?? display.Name, window);
-        player.PlaceAt(width, height);
-        player.Tap(player.Scene.Intro.Root);
-        return player;
+        var run = AppWindow.Start(on ?? display, width, height, dataHome: home);
+        run.Player.Tap(run.Player.Scene.Intro.Root);
+        return run;
     }
 
     private static void Enter(WindowPlayer player, Button opener, int token)
@@ -106,9 +98,9 @@ public sealed class JournalWindowTests : IDisposable
     {
         display.Require();
         var name = $"journal-{width}x{height}";
-        using (var app = Start())
+        using (var run = Board(width, height))
         {
-            using var player = Board(app, width, height);
+            var (app, player) = (run.App, run.Player);
             Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank, Tokens.GermanInfantry);
             player.Press("Escape");
             Fight(player, Tokens.GermanInfantry, Tokens.RkkaTank, Tokens.RkkaInfantry);
@@ -117,9 +109,9 @@ public sealed class JournalWindowTests : IDisposable
         var kept = Kept();
         Assert.Equal(2, kept.Battles);
 
-        using (var app = Start())
+        using (var run = Board(width, height))
         {
-            using var player = Board(app, width, height);
+            var (app, player) = (run.App, run.Player);
             var board = player.CaptureStill(name + "-board");
             var journal = OpenJournal(player, app, kept, name);
             Assert.True(journal.MeanDifference(board) > 15, "the journal window shows over the board");
@@ -146,9 +138,9 @@ public sealed class JournalWindowTests : IDisposable
     public void ABattleWhoseReportHadBegunIsInTheJournalAfterTheAppWasKilled()
     {
         display.Require();
-        using (var app = Start())
+        using (var run = Board(1280, 720))
         {
-            using var player = Board(app, 1280, 720);
+            var (app, player) = (run.App, run.Player);
             Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank);
             app.WaitForOutput(Quelmark.Battle.Game.KeptLine);
             app.Kill();
@@ -157,9 +149,9 @@ public sealed class JournalWindowTests : IDisposable
         var kept = Kept();
         Assert.Equal(1, kept.Battles);
 
-        using (var app = Start())
+        using (var run = Board(1280, 720))
         {
-            using var player = Board(app, 1280, 720);
+            var (app, player) = (run.App, run.Player);
             OpenJournal(player, app, kept, "journal-after-kill");
             Quit(player, app);
         }
@@ -176,8 +168,8 @@ public sealed class JournalWindowTests : IDisposable
     public void ABattleBeingWrittenWhenASignalEndsTheAppIsInTheJournal(string signal)
     {
         display.Require();
-        using var app = Start();
-        using var player = Board(app, 1280, 720);
+        using var run = Board(1280, 720);
+        var (app, player) = (run.App, run.Player);
 
         EndWhileASecondBattleIsWritten(app, player, () => app.Signal(signal), $"SIG{signal} received: the app ends");
 
@@ -196,8 +188,8 @@ public sealed class JournalWindowTests : IDisposable
         display.Require();
         using var own = XDisplay.Private();
         own.Require();
-        using var app = Start(own.Name);
-        using var player = Board(app, 1280, 720, own.Name);
+        using var run = Board(1280, 720, own);
+        var (app, player) = (run.App, run.Player);
 
         EndWhileASecondBattleIsWritten(app, player, own.Dispose, "The X display went away: the app ends.");
 

@@ -10,8 +10,7 @@ namespace Quelmark.Tests.RealWindow;
 /// each side carries its white sash, the cells a prepared strike blocks turn grey, and the prepared strike's
 /// counter keeps its full colour.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class LooksTests
+public sealed class LooksTests : IClassFixture<XDisplay>
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -23,12 +22,8 @@ public sealed class LooksTests
     [SkippableFact]
     public void HalfStrengthBlockedCellsAndAPreparedStrikeShowInTheWindow()
     {
-        display.Require();
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "120" });
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        using var player = new WindowPlayer(display.Name, window);
-        player.PlaceAt(Width, Height);
+        using var run = AppWindow.Start(display, Width, Height, exitAfter: 120);
+        var (app, player) = (run.App, run.Player);
         var main = player.Scene.Main;
         player.Tap(player.Scene.Intro.Root);
 

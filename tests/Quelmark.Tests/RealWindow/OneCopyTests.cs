@@ -1,8 +1,7 @@
 namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Two real copies of the app started on one data folder, and a copy killed outright.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class OneCopyTests
+public sealed class OneCopyTests : IClassFixture<XDisplay>
 {
     private const string FirstFrame = "First frame shown";
     private readonly XDisplay display;

@@ -11,8 +11,7 @@ namespace Quelmark.Tests.RealWindow;
 /// filled daisy, a refused number, the battle and its typed report, to the token inspector and the quit
 /// question. Screenshots of each scene are kept under artifacts/screenshots for review.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class PlayTests
+public sealed class PlayTests : IClassFixture<XDisplay>
 {
     private readonly XDisplay display;
 
@@ -23,13 +22,8 @@ public sealed class PlayTests
     [InlineData(1920, 1080)]
     public void ABattleIsSetUpFoughtAndReportedByMouseAndKeyboard(int width, int height)
     {
-        display.Require();
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" });
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        using var player = new WindowPlayer(display.Name, window);
-        RequireScreen(player, width, height);
-        player.PlaceAt(width, height);
+        using var run = AppWindow.Start(display, width, height);
+        var (app, player) = (run.App, run.Player);
         var scene = player.Scene;
         var main = scene.Main;
         var name = $"play-{width}x{height}-";

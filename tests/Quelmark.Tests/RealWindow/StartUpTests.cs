@@ -4,8 +4,7 @@ using Quelmark.Tests.Support;
 namespace Quelmark.Tests.RealWindow;
 
 /// <summary>The real app in a real window: the title screen, then the board, with and without sound.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class StartUpTests
+public sealed class StartUpTests : IClassFixture<XDisplay>
 {
     private const string FirstFrame = "First frame shown";
     private readonly XDisplay display;

@@ -4,8 +4,7 @@ using Quelmark.Tests.Board;
 namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Keys typed on the real keyboard into the real app's window: into the number pad, and to pick and press buttons.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class TypingTests
+public sealed class TypingTests : IClassFixture<XDisplay>
 {
     private readonly XDisplay display;
 
@@ -14,12 +13,8 @@ public sealed class TypingTests
     [SkippableFact]
     public void AFourthDigitOrALetterKeepsTheEntryAndShowsTheRefusalInRedForAMoment()
     {
-        display.Require();
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "120" });
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        using var player = new WindowPlayer(display.Name, window);
-        player.PlaceAt(1280, 720);
+        using var run = AppWindow.Start(display, 1280, 720, exitAfter: 120);
+        var (app, player) = (run.App, run.Player);
         var scene = player.Scene;
         player.Tap(scene.Intro.Root);
         player.Tap(scene.Main.hexes[0].btnBig);
@@ -41,12 +36,8 @@ public sealed class TypingTests
     [SkippableFact]
     public void TheKeyboardAloneLeavesTheTitlePicksTheCentreHexAndEntersAToken()
     {
-        display.Require();
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "120" });
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        using var player = new WindowPlayer(display.Name, window);
-        player.PlaceAt(1280, 720);
+        using var run = AppWindow.Start(display, 1280, 720, exitAfter: 120);
+        var (app, player) = (run.App, run.Player);
 
         player.Press("Tab");
         var board = player.CaptureStill("keyboard-board");
@@ -73,12 +64,8 @@ public sealed class TypingTests
     [SkippableFact]
     public void AWindowHiddenAndShownAgainTakesTheKeysOnceItIsClicked()
     {
-        display.Require();
-        using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "120" });
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        using var player = new WindowPlayer(display.Name, window);
-        player.PlaceAt(1280, 720);
+        using var run = AppWindow.Start(display, 1280, 720, exitAfter: 120);
+        var (app, player) = (run.App, run.Player);
         player.Tap(player.Scene.Intro.Root);
 
         // Without a window manager nothing gives the keyboard back to a window shown again.
