@@ -19,7 +19,7 @@ public sealed class ScriptedGame : QuelmarkGame
     private double updateMilliseconds;
 
     public ScriptedGame(AppStart start, IEnumerable<ScriptedStep> steps)
-        : base(Task.FromResult(start), new TestControl(null))
+        : base(Task.FromResult(start), new TestControl(null, false))
     {
         scene = start.SceneBuild.Result;
         this.steps = new Queue<ScriptedStep>(steps);

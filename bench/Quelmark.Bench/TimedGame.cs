@@ -25,7 +25,7 @@ public sealed class TimedGame : QuelmarkGame
     private bool isOver;
 
     public TimedGame(AppStart start, IEnumerable<BusyScene> scenes, int framesPerScene)
-        : base(Task.FromResult(start), new TestControl(null))
+        : base(Task.FromResult(start), new TestControl(null, false))
     {
         scene = start.SceneBuild.Result;
         this.scenes = new Queue<BusyScene>(scenes);

@@ -24,10 +24,16 @@ public class QuelmarkGame : Game
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
     private const int RepaintFrames = 2;
+
+    /// <summary>The start of the line that says the window is at rest after input.</summary>
+    public const string RestLine = "At rest after";
     private const double MaxFrameSeconds = 0.25;
 
     private readonly Task<AppStart> starting;
     private readonly TestControl control;
+
+    /// <summary>The taps (pointer releases) and key commands delivered so far, and whether any came since the window was last at rest.</summary>
+    private (int Taps, int Keys, bool SinceRest) taken;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new(60);
     private readonly Queue<KeyPress> keys = new();
@@ -151,6 +157,7 @@ public class QuelmarkGame : Game
         base.Update(gameTime);
         if (Stage.NeedsRedraw || repaintFrames > 0)
             return;
+        ReportRest();
         SuppressDraw();
         pacer.WaitForNextFrame();
     }
@@ -251,9 +258,26 @@ public class QuelmarkGame : Game
             if (e.Action == PointerAction.Down)
                 Sdl.TakeKeyboardFocus(Window.Handle);
             PointerRouting.Deliver(Stage, box, e);
+            if (e.Action == PointerAction.Up)
+                taken = (taken.Taps + 1, taken.Keys, true);
         }
         while (keys.TryDequeue(out var key))
+        {
             Run(key.Command, key.Character);
+            taken = (taken.Taps, taken.Keys + 1, true);
+        }
+    }
+
+    /// <summary>
+    /// A frame with nothing to draw and no timed sequence running, after input: all that input did is on the
+    /// window. Logged for tests that ask, with the count of taps and keys taken so far.
+    /// </summary>
+    private void ReportRest()
+    {
+        if (!control.ReportsRest || !taken.SinceRest || Scene.Loop.Scheduler.IsBusy)
+            return;
+        taken.SinceRest = false;
+        Log.Write($"{RestLine} {taken.Taps} taps and {taken.Keys} keys");
     }
 
     /// <summary>Keys wait in order for the next update, so they act between frames like taps do.</summary>

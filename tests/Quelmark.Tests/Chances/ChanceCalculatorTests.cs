@@ -39,9 +39,28 @@ public class ChanceCalculatorTests
         Assert.Equal("Шансы наземного боя: 0=33.33% 1=0.00% 2=16.67% 3=33.33% 4=16.67% 5=0.00% нет=0.00%", chances.LogLine());
     }
 
+    /// <summary>
+    /// Every set-up's real battles, fought on a scene of its own, all set-ups side by side from the first row that
+    /// asks: the rows then take as long as the slowest set-up instead of all of them in turn.
+    /// </summary>
+    private static readonly Lazy<Dictionary<string, Task<(BattleChances Chances, long[] Ground, long[] Air)>>> Fought = new(() =>
+        ((IEnumerable<object[]>)ChanceSetup.All).Select(row => (ChanceSetup)row[0]).ToDictionary(setup => setup.Name, setup => Task.Run(() => Fight(setup))));
+
     [Theory]
     [MemberData(nameof(ChanceSetup.All), MemberType = typeof(ChanceSetup))]
-    public void TheChancesAgreeWithTheFrequenciesOfRealBattles(ChanceSetup setup)
+    public async Task TheChancesAgreeWithTheFrequenciesOfRealBattles(ChanceSetup setup)
+    {
+        var (chances, ground, air) = await Fought.Value[setup.Name];
+
+        AssertAgree(setup + ", ground", [.. chances.Results, chances.NoGround], ground);
+        if (chances.Air is { } airChances)
+            AssertAgree(setup + ", air", airChances, air);
+        else
+            Assert.All(air, count => Assert.Equal(0, count));
+    }
+
+    /// <summary>The set-up's exact chances, then how often each ground and air result came in as many real battles.</summary>
+    private static (BattleChances Chances, long[] Ground, long[] Air) Fight(ChanceSetup setup)
     {
         using var scene = new TestScene(seed: setup.Name.Length);
         var chances = ExactChances(scene, setup);
@@ -59,12 +78,7 @@ public class ChanceCalculatorTests
             if (figures.FirstOrDefault(f => f.Phase == BattlePhase.Air) is { } airBattle)
                 air[airBattle.Result]++;
         }
-
-        AssertAgree(setup + ", ground", [.. chances.Results, chances.NoGround], ground);
-        if (chances.Air is { } airChances)
-            AssertAgree(setup + ", air", airChances, air);
-        else
-            Assert.All(air, count => Assert.Equal(0, count));
+        return (chances, ground, air);
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed class AppUnderTest : IDisposable
             WorkingDirectory = dataHome,
         };
         WindowEnvironment.Configure(start, display, dataHomeOverride ?? dataHome);
+        start.Environment["QUELMARK_REPORT_REST"] = "1";
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         process = Start();

@@ -27,7 +27,7 @@ public sealed class AppWindow : IDisposable
         {
             var window = app.WaitForWindow(display.Name, "Quelmark");
             app.WaitForOutput("First frame shown");
-            var player = new WindowPlayer(display.Name, window);
+            var player = new WindowPlayer(app, display.Name, window);
             PlayTests.RequireScreen(player, width, height);
             player.PlaceAt(width, height);
             return new AppWindow(app, player);

@@ -13,60 +13,11 @@ namespace Quelmark.Tests.RealWindow;
 /// report had begun when the app was killed is there too. Screenshots of the journal, of an earlier campaign in it
 /// and of a reopened report are kept under artifacts/screenshots.
 /// </summary>
-public sealed class JournalWindowTests : IClassFixture<XDisplay>, IDisposable
+public sealed class JournalWindowTests : JournalInTheWindow, IClassFixture<XDisplay>
 {
-    private readonly XDisplay display;
-    private readonly string home = Directory.CreateTempSubdirectory("quelmark-journal-home-").FullName;
-
-    public JournalWindowTests(XDisplay display) => this.display = display;
-
-    public void Dispose() => Directory.Delete(home, recursive: true);
-
-    private string JournalPath => Path.Combine(home, "Quelmark", BattleJournal.FileName);
-
-    /// <summary>The app on the journal's data folder, on the tests' display or another one, with its window at that size past the title screen.</summary>
-    private AppWindow Board(int width, int height, XDisplay? on = null)
+    public JournalWindowTests(XDisplay display)
+        : base(display)
     {
-        var run = AppWindow.Start(on ?? display, width, height, dataHome: home);
-        run.Player.Tap(run.Player.Scene.Intro.Root);
-        return run;
-    }
-
-    private static void Enter(WindowPlayer player, Button opener, int token)
-    {
-        player.Tap(opener);
-        player.Type(token.ToString());
-        player.Press("Return");
-    }
-
-    /// <summary>Sets the battle up, fights it and waits for its report to show.</summary>
-    private static void Fight(WindowPlayer player, int centre, params int[] attackers)
-    {
-        var main = player.Scene.Main;
-        Enter(player, main.hexes[0].btnBig, centre);
-        for (var i = 0; i < attackers.Length; i++)
-            Enter(player, main.hexes[i + 1].btnBig, attackers[i]);
-        var board = player.CaptureStill("journal-board");
-        player.Tap(main.btnBattle);
-        player.WaitForWindowOver(board, "journal-battle");
-    }
-
-    private static void Quit(WindowPlayer player, AppUnderTest app)
-    {
-        player.Press("Escape");
-        player.Tap(player.Scene.Main.btnQuit);
-        player.Tap(player.Scene.WinDialog.btnYes);
-        Assert.Equal(0, app.WaitForExit());
-    }
-
-    /// <summary>The battles of the journal and the glory they earned, read from the file as another program would.</summary>
-    private (long Battles, long RKKA, long Germany) Kept()
-    {
-        Assert.True(File.Exists(JournalPath), "the journal file was made");
-        var battles = (long)SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles")!;
-        var rkka = (long)SqliteFixture.Scalar(JournalPath, "SELECT IFNULL(SUM(glory_rkka), 0) FROM battles")!;
-        var germany = (long)SqliteFixture.Scalar(JournalPath, "SELECT IFNULL(SUM(glory_germany), 0) FROM battles")!;
-        return (battles, rkka, germany);
     }
 
     /// <summary>Opens the journal window; what it shows is logged, and the log line must tell these figures.</summary>
@@ -154,68 +105,6 @@ public sealed class JournalWindowTests : IClassFixture<XDisplay>, IDisposable
             var (app, player) = (run.App, run.Player);
             OpenJournal(player, app, kept, "journal-after-kill");
             Quit(player, app);
-        }
-    }
-
-    /// <summary>
-    /// A signal to end comes while a battle's write waits for another program's lock: the app ends as a quit does,
-    /// so once the lock is let go the battle reaches the file, beside the one fought before, and the app exits cleanly.
-    /// </summary>
-    [SkippableTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
-    public void ABattleBeingWrittenWhenASignalEndsTheAppIsInTheJournal(string signal)
-    {
-        display.Require();
-        using var run = Board(1280, 720);
-        var (app, player) = (run.App, run.Player);
-
-        EndWhileASecondBattleIsWritten(app, player, () => app.Signal(signal), $"SIG{signal} received: the app ends");
-
-        Assert.Equal(0, app.WaitForExit());
-        Assert.Equal(2, Kept().Battles);
-        Assert.DoesNotContain("Журнал боёв не ведётся", app.Output);
-    }
-
-    /// <summary>
-    /// The X server goes away while a battle's write waits for another program's lock: before Xlib ends the process,
-    /// the app logs why it ends and lets the write finish, so once the lock is let go the battle is in the file.
-    /// </summary>
-    [SkippableFact]
-    public void ABattleBeingWrittenWhenTheDisplayGoesAwayIsInTheJournal()
-    {
-        display.Require();
-        using var own = XDisplay.Private();
-        own.Require();
-        using var run = Board(1280, 720, own);
-        var (app, player) = (run.App, run.Player);
-
-        EndWhileASecondBattleIsWritten(app, player, own.Dispose, "The X display went away: the app ends.");
-
-        app.WaitForExit();
-        Assert.Equal(2, Kept().Battles);
-        Assert.DoesNotContain("Журнал боёв не ведётся", app.Output);
-    }
-
-    /// <summary>
-    /// Fights a battle, then a second one whose write waits for another program's lock on the journal; ends the app
-    /// while it waits, and lets go of the lock once the app has logged that it ends.
-    /// </summary>
-    private void EndWhileASecondBattleIsWritten(AppUnderTest app, WindowPlayer player, Action end, string endLine)
-    {
-        Fight(player, Tokens.RkkaInfantry, Tokens.GermanTank);
-        app.WaitForOutput(Quelmark.Battle.Game.KeptLine);
-        player.Press("Escape");
-        var main = player.Scene.Main;
-        Enter(player, main.hexes[0].btnBig, Tokens.GermanInfantry);
-        Enter(player, main.hexes[1].btnBig, Tokens.RkkaTank);
-        using (new ForeignLock(JournalPath))
-        {
-            player.Click(main.btnBattle);
-            app.WaitForOutput("Наземный бой", times: 2);
-            end();
-            app.WaitForOutput(endLine);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Quelmark.Desktop;
 using Quelmark.Desktop.Graphics;
 using Quelmark.Scene;
 using Quelmark.Tests.Support;
@@ -11,19 +12,25 @@ namespace Quelmark.Tests.RealWindow;
 /// <summary>
 /// Plays the real app's window with real X input, as a person at the mouse and keyboard would. Where a widget
 /// lies is read from a headless twin of the scene in design coordinates, then taken through the letterbox of
-/// the window's present size and the window's position on the X screen; the click goes there.
+/// the window's present size and the window's position on the X screen; the click goes there. Each tap or key waits
+/// until the app logs that its window is at rest with that input taken.
 /// </summary>
 public sealed class WindowPlayer : IDisposable
 {
-    /// <summary>How long a tap or a key may take to show on the window, a fade included.</summary>
-    private const double SettleSeconds = 10;
+    /// <summary>How long what a tap or a key did may take to come to rest, a fade included, on a loaded machine.</summary>
+    private const double SettleSeconds = 30;
 
+    private readonly AppUnderTest app;
     private readonly string display;
     private readonly string window;
     private readonly TestScene twin = new();
 
-    public WindowPlayer(string display, string window)
+    /// <summary>The taps and key commands sent to the app so far.</summary>
+    private (int Taps, int Keys) sent;
+
+    public WindowPlayer(AppUnderTest app, string display, string window)
     {
+        this.app = app;
         this.display = display;
         this.window = window;
         twin.Stage.Layout();
@@ -80,8 +87,8 @@ public sealed class WindowPlayer : IDisposable
     }
 
     /// <summary>
-    /// Clicks the middle of a widget of the twin where the real window shows it, and waits until the window shows
-    /// what the tap did and has settled, or has closed.
+    /// Clicks the middle of a widget of the twin where the real window shows it, and waits until the window is at
+    /// rest after the tap, or the app has ended.
     /// </summary>
     public void Tap(Widget widget) => TapAt(widget.ScreenBounds.Center, widget.GetType().Name);
 
@@ -91,6 +98,7 @@ public sealed class WindowPlayer : IDisposable
         var (x, y, _, _) = Geometry();
         var point = ToWindow(widget.ScreenBounds.Center);
         Xdotool("mousemove", "--sync", ((int)point.X + x).ToString(CultureInfo.InvariantCulture), ((int)point.Y + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+        sent.Taps++;
     }
 
     /// <summary>Clicks where the real window shows a point of the design, and waits as <see cref="Tap"/> does.</summary>
@@ -98,20 +106,27 @@ public sealed class WindowPlayer : IDisposable
     {
         var (x, y, _, _) = Geometry();
         var point = ToWindow(design);
-        var before = AppUnderTest.Capture(display, window, "before-input");
         Xdotool("mousemove", "--sync", ((int)point.X + x).ToString(CultureInfo.InvariantCulture), ((int)point.Y + y).ToString(CultureInfo.InvariantCulture), "click", "1");
-        WaitForChange(before, $"a tap on {what} at ({point.X:0}, {point.Y:0})");
+        sent.Taps++;
+        WaitForRest($"a tap on {what} at ({point.X:0}, {point.Y:0})");
     }
 
-    /// <summary>Types on the keyboard, a key at a time, into the focused window; keys that follow are taken after these.</summary>
-    public void Type(string text) => Xdotool("type", "--delay", "60", text);
+    /// <summary>
+    /// Types on the keyboard into the focused window, each character a key the app takes as one, and goes on at
+    /// once, so that what the keys show for a moment can be looked at; keys and taps that follow are taken after these.
+    /// </summary>
+    public void Type(string text)
+    {
+        Xdotool("type", "--delay", "8", text);
+        sent.Keys += text.Length;
+    }
 
-    /// <summary>Presses a key by its X name, such as Return or Escape, and waits until the window shows what it did and has settled, or has closed.</summary>
+    /// <summary>Presses a key by its X name, such as Return or Escape, and waits until the window is at rest after it, or the app has ended.</summary>
     public void Press(string key)
     {
-        var before = AppUnderTest.Capture(display, window, "before-input");
         Xdotool("key", key);
-        WaitForChange(before, $"the key {key}");
+        sent.Keys++;
+        WaitForRest($"the key {key}");
     }
 
     /// <summary>Presses a key and goes on at once, to act while what the key began is under way.</summary>
@@ -148,27 +163,28 @@ public sealed class WindowPlayer : IDisposable
     public void Dispose() => twin.Dispose();
 
     /// <summary>
-    /// Polls the window until its picture differs from the one before the input, then until it is the same twice
-    /// in a row; a window that has gone has changed.
+    /// Waits until the app logs that its window is at rest with every tap and key sent so far taken, or has ended;
+    /// the app logs it once a frame has nothing to draw and no timed sequence runs.
     /// </summary>
-    private void WaitForChange(Screenshot before, string input)
+    private void WaitForRest(string input)
     {
         var clock = Stopwatch.StartNew();
-        var last = before;
-        var (changed, still) = (false, 0);
-        while (IsOpen() && AppUnderTest.TryCapture(display, window, "after-input", out _) is { } shot)
+        while (!app.HasExited && !IsAtRestAfterAllSent())
         {
-            var same = shot.Width == last.Width && shot.Height == last.Height && shot.MeanDifference(last) == 0;
-            if (changed && same && ++still == 2)
-                return;
-            if (!same)
-                (changed, still) = (true, 0);
-            last = shot;
-            Assert.True(clock.Elapsed.TotalSeconds < SettleSeconds, changed
-                ? $"The window kept changing for {SettleSeconds} s after {input}."
-                : $"The window showed nothing of {input} in {SettleSeconds} s.");
-            Thread.Sleep(50);
+            Assert.True(clock.Elapsed.TotalSeconds < SettleSeconds,
+                $"The window did not come to rest in {SettleSeconds} s after {input} ({sent.Taps} taps and {sent.Keys} keys sent). The app logged:\n{app.Output}");
+            Thread.Sleep(10);
         }
+    }
+
+    private bool IsAtRestAfterAllSent()
+    {
+        var output = app.Output;
+        var at = output.LastIndexOf(QuelmarkGame.RestLine, StringComparison.Ordinal);
+        if (at < 0)
+            return false;
+        var words = output[(at + QuelmarkGame.RestLine.Length)..].Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        return int.Parse(words[0], CultureInfo.InvariantCulture) >= sent.Taps && int.Parse(words[3], CultureInfo.InvariantCulture) >= sent.Keys;
     }
 
     private bool IsOpen() => AppUnderTest.Run(display, "xwininfo", ["-id", window]).Text.Contains("IsViewable", StringComparison.Ordinal);
