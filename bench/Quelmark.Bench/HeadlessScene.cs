@@ -23,7 +23,7 @@ public sealed class HeadlessScene : IDisposable
         var app = new FolderAppServices(packaged, dataFolder, "bench", Log);
         fonts = new FontTextMeasurer(FontFiles.Read(packaged, FontFiles.Regular), FontFiles.Read(packaged, FontFiles.Bold));
         Scene = new QuelmarkScene(new SceneServices(app, AtlasIndex.Read(Path.Combine(packaged, "atlas"), Log),
-            new FolderClipLibrary(Path.Combine(packaged, "audio"), Log), SilentAudioOutput.Instance, new SystemRandom(), fonts));
+            new FolderClipLibrary(Path.Combine(packaged, "audio"), Log), SilentAudioOutput.Instance, new SystemRandom(), fonts, TimeProvider.System));
         Scene.Start();
         Scene.Intro.ToNextScreen();
     }

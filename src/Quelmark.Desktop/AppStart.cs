@@ -66,7 +66,7 @@ public sealed class AppStart : IDisposable
             {
                 var clips = new FolderClipLibrary(Path.Combine(app.PackagedFolder, "audio"), log);
                 await databaseReady;
-                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, sound, new SystemRandom(), await fontsRead));
+                var scene = new QuelmarkScene(new SceneServices(app, await atlasRead, clips, sound, new SystemRandom(), await fontsRead, TimeProvider.System));
                 scene.Start();
                 return scene;
             });

@@ -15,7 +15,7 @@ public partial class Game
 
     /// <summary>The daisy, the supports, the weather and the sides as they stand when a battle or strike begins.</summary>
     private BattleRecord SetUpOfBattle(BattleKind kind, int striker, DaisyState daisy) => new(
-        DateTimeOffset.Now, kind, Weather, Aggressor, Defender, striker, Slots(daisy).ToList(), Supports().ToList(), [], [], 0, 0, []);
+        journal.Clock.GetLocalNow(), kind, Weather, Aggressor, Defender, striker, Slots(daisy).ToList(), Supports().ToList(), [], [], 0, 0, []);
 
     /// <summary>Every token of the daisy, hex by hex, the lower slot before the upper one.</summary>
     private IEnumerable<SetUpSlot> Slots(DaisyState daisy)

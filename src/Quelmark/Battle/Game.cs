@@ -44,7 +44,7 @@ public partial class Game
         Data = new Data("Quelmark.db", kit.App);
         CatalogueCheck.Run(Data.Con, atlas);
         catalogue = Data.ReadCatalogue();
-        journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log);
+        journal = new BattleJournal(kit.App.DataFolder + "/" + BattleJournal.FileName, log, kit.Clock);
         scheduler = kit.Scheduler;
         kit.Loop.EveryFrame(Data.BeginAction);
         Validation = new Validation(this, Data);

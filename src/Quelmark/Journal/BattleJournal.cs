@@ -41,11 +41,15 @@ public sealed partial class BattleJournal : IDisposable
     /// <summary>The commands of the statements run on the open file, prepared once and reused until it closes.</summary>
     private CommandCache? commands;
 
-    public BattleJournal(string path, ILog log)
+    public BattleJournal(string path, ILog log, TimeProvider clock)
     {
         Path = path;
         this.log = log;
+        Clock = clock;
     }
+
+    /// <summary>The clock whose local time dates battles and campaigns.</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>The file's full path.</summary>
     public string Path { get; }
@@ -64,7 +68,10 @@ public sealed partial class BattleJournal : IDisposable
     public Task<Exception?> Keep(BattleRecord record)
     {
         lock (writes)
-            return lastWrite = lastWrite.ContinueWith(_ => Attempt(() => Writing(() => Insert(record))), TaskScheduler.Default);
+            // A thread of its own, not the pool's: a write can wait a second for another program's lock, and the runtime
+            // hands SIGHUP to the pool, where it must not wait behind it for the app to end in time.
+            return lastWrite = lastWrite.ContinueWith(_ => Attempt(() => Writing(() => Insert(record))), CancellationToken.None,
+                TaskContinuationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>
@@ -409,7 +416,7 @@ public sealed partial class BattleJournal : IDisposable
 
     private int NewCampaign(SqliteTransaction transaction) =>
         Scalar(transaction, "INSERT INTO campaigns (started) VALUES ($t) RETURNING id",
-            ("$t", DateTimeOffset.Now.ToString("O", CultureInfo.InvariantCulture)));
+            ("$t", Clock.GetLocalNow().ToString("O", CultureInfo.InvariantCulture)));
 
     /// <summary>
     /// A campaign in brief with the campaigns beside it: the one before, the one after and how many came before. A

@@ -40,6 +40,9 @@ public sealed class SceneKit
 
     public IRandom Random => Services.Random;
 
+    /// <summary>The time of day the journal keeps; the host gives the system's, tests one of their own.</summary>
+    public TimeProvider Clock => Services.Clock;
+
     public Sprite? Sprite(string? name) => name is null ? null : Atlas.GetSprite(name);
 
     public Panel Panel(Widget parent, Rect bounds, string? background = null, string name = "") =>

@@ -5,11 +5,12 @@ using Quelmark.Toolkit.Text;
 
 namespace Quelmark.Scene;
 
-/// <summary>What the host gives the scene: the machine's services, pictures, sounds, the die and font metrics.</summary>
+/// <summary>What the host gives the scene: the machine's services, pictures, sounds, the die, font metrics and the clock.</summary>
 public sealed record SceneServices(
     IAppServices App,
     ISpriteAtlas Atlas,
     IClipLibrary Clips,
     IAudioOutput AudioOutput,
     IRandom Random,
-    ITextMeasurer TextMeasurer);
+    ITextMeasurer TextMeasurer,
+    TimeProvider Clock);

@@ -20,7 +20,7 @@ public sealed class FormerJournalTests : IDisposable
     {
         var path = Path.Combine(scene.App.DataFolder, "former-" + BattleJournal.FileName);
         File.Copy(Path.Combine(Fixtures, "journal-v2.db"), path);
-        journal = new BattleJournal(path, scene.Log);
+        journal = new BattleJournal(path, scene.Log, scene.Clock);
     }
 
     public void Dispose()

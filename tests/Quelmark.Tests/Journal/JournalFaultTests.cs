@@ -465,7 +465,7 @@ public class JournalFaultTests : IDisposable
         SqliteFixture.Execute(JournalPath, $"PRAGMA journal_mode = {mode}; PRAGMA user_version = 99;");
         Assert.Equal(mode == "WAL" ? "wal" : "delete", SqliteFixture.Scalar(JournalPath, "PRAGMA journal_mode"));
         var before = File.ReadAllBytes(JournalPath);
-        var restarted = new BattleJournal(JournalPath, scene.Log);
+        var restarted = new BattleJournal(JournalPath, scene.Log, scene.Clock);
 
         Assert.Null(restarted.Summary());
         Assert.False(restarted.Settle(restarted.Keep(battle)));

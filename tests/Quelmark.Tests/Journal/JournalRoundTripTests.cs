@@ -49,7 +49,7 @@ public class JournalRoundTripTests : IDisposable
         scene.Game.ArtSupportToken2 = 226;
         scene.Game.AviaSupportToken = 133;
         scene.Dice.Enqueue(1, 4, 6);
-        var before = DateTimeOffset.Now;
+        scene.Clock.Advance(TimeSpan.FromMinutes(41));
         Fight();
         var typed = ReportTranscript.Read(scene.Scene.WinResult);
         var detailed = WithDetails(() => ReportTranscript.Read(scene.Scene.WinResult));
@@ -59,7 +59,7 @@ public class JournalRoundTripTests : IDisposable
         var record = scene.Game.Journal.Read(CurrentCampaign(), 1);
 
         Assert.NotNull(record);
-        Assert.InRange(record.Time, before, DateTimeOffset.Now);
+        Assert.Equal(TestScene.StartTime.AddMinutes(41), record.Time);
         Assert.Equal((BattleKind.Battle, Weather.Cloudy, Side.Germany, Side.RKKA), (record.Kind, record.Weather, record.Aggressor, record.Defender));
         Assert.Equal(
         [

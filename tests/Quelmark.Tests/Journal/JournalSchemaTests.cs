@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Engine;
@@ -58,7 +59,7 @@ public sealed class JournalSchemaTests : IDisposable
     public void AJournalOfTheFirstVersionIsReadAndTakesNewBattles()
     {
         SqliteFixture.Execute(PathOf, VersionOne);
-        using var journal = new BattleJournal(PathOf, new MemoryLog());
+        using var journal = new BattleJournal(PathOf, new MemoryLog(), new FakeTimeProvider(TestScene.StartTime));
 
         var record = journal.Read(1, 1);
 
@@ -117,7 +118,7 @@ public sealed class JournalSchemaTests : IDisposable
     [Fact]
     public void ANewJournalIsMadeAtTheCurrentVersionWithAWriteAheadLog()
     {
-        using var journal = new BattleJournal(PathOf, new MemoryLog());
+        using var journal = new BattleJournal(PathOf, new MemoryLog(), new FakeTimeProvider(TestScene.StartTime));
 
         Assert.Equal(0, journal.Summary()!.Campaign.Battles);
 

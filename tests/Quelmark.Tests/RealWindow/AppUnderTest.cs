@@ -141,10 +141,19 @@ public sealed class AppUnderTest : IDisposable
     /// </summary>
     public static Screenshot? TryCapture(string display, string window, string name, out string failure)
     {
+        // Groups side by side may capture under the same name: each reads its own file, then keeps it under the name.
         Directory.CreateDirectory(ScreenshotFolder);
         var path = Path.Combine(ScreenshotFolder, name + ".png");
-        (var code, failure) = Run(display, "timeout", ["10", "import", "-window", window, path]);
-        return code == 0 ? new Screenshot(path) : null;
+        var own = Path.Combine(ScreenshotFolder, $"{name}.{Guid.NewGuid():N}.png");
+        (var code, failure) = Run(display, "timeout", ["10", "import", "-window", window, own]);
+        if (code != 0)
+        {
+            File.Delete(own);
+            return null;
+        }
+        var shot = new Screenshot(own, path);
+        File.Move(own, path, overwrite: true);
+        return shot;
     }
 
     /// <summary>

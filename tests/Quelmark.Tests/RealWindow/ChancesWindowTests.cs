@@ -53,7 +53,7 @@ public sealed class ChancesWindowTests : IClassFixture<XDisplay>
             "the lower panel has light lettering on it");
 
         // The board hides the chances at the tap; the report opens once the battle is resolved after its sound.
-        player.Tap(main.btnBattle);
+        player.Click(main.btnBattle);
         app.WaitForOutput("Наземный бой");
         player.WaitForWindowOver(full, name + "report");
         var report = player.CaptureStill(name + "report");

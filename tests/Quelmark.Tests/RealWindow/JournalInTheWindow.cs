@@ -45,7 +45,7 @@ public abstract class JournalInTheWindow : IDisposable
         for (var i = 0; i < attackers.Length; i++)
             Enter(player, main.hexes[i + 1].btnBig, attackers[i]);
         var board = player.CaptureStill("journal-board");
-        player.Tap(main.btnBattle);
+        player.Click(main.btnBattle);
         player.WaitForWindowOver(board, "journal-battle");
     }
 

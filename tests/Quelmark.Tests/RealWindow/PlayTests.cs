@@ -45,7 +45,7 @@ public sealed class PlayTests : IClassFixture<XDisplay>
 
         // The board hides its chances at the tap, which alone changes much of the picture; the report opens once
         // the battle is resolved after its sound.
-        player.Tap(main.btnBattle);
+        player.Click(main.btnBattle);
         app.WaitForOutput("Наземный бой");
         player.WaitForWindowOver(board, name + "report");
         var report = player.CaptureStill(name + "report");

@@ -7,10 +7,12 @@ public sealed class Screenshot
 {
     private readonly byte[] rgba;
 
-    public Screenshot(string path)
+    /// <param name="file">The file the picture is read from.</param>
+    /// <param name="path">Where it is kept for review.</param>
+    public Screenshot(string file, string path)
     {
         Path = path;
-        using var stream = File.OpenRead(path);
+        using var stream = File.OpenRead(file);
         var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         Width = image.Width;
         Height = image.Height;

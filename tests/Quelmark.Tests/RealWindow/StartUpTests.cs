@@ -132,7 +132,7 @@ public sealed class StartUpTests : IClassFixture<XDisplay>
             var recording = Path.Combine(folder, "played.wav");
             var config = Path.Combine(folder, "alsoft.conf");
             File.WriteAllText(config, $"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
-            using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "4" });
+            using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "4" });
             Assert.Equal(0, app.WaitForExit());
 
             var sound = new RecordedSound(File.ReadAllBytes(recording));

@@ -22,10 +22,10 @@ public sealed class TypingTests : IClassFixture<XDisplay>
         player.Type(Tokens.GermanInfantry.ToString());
         Assert.True(RedInCaption(player, "typing-201") < Few, "no refusal while the entry is valid");
         player.Type("1");
-        Assert.True(RedInCaption(player, "typing-2011") > Many, "a fourth digit is refused in red");
+        WaitForTheRefusal(player, "typing-2011", "a fourth digit is refused in red");
         WaitUntilTheRefusalIsGone(player, "typing-2011-after");
         player.Type("x");
-        Assert.True(RedInCaption(player, "typing-letter") > Many, "a letter is refused in red");
+        WaitForTheRefusal(player, "typing-letter", "a letter is refused in red");
 
         // Only the three digits typed before the refusals were kept: 201 is accepted into the centre.
         player.Press("Return");
@@ -83,11 +83,20 @@ public sealed class TypingTests : IClassFixture<XDisplay>
     private const int Few = 20;
     private const int Many = 150;
 
-    private static int RedInCaption(WindowPlayer player, string name)
+    private static int RedInCaption(WindowPlayer player, string name) => RedInCaption(player.CaptureStill(name), player);
+
+    private static int RedInCaption(Screenshot shot, WindowPlayer player)
     {
-        var shot = player.CaptureStill(name);
         var caption = WindowPlayer.InShot(player.Scene.WinInput.lblCaption, shot);
         return shot.CountPixels(caption.Left, caption.Top, caption.Right, caption.Bottom, PlayTests.IsRed);
+    }
+
+    /// <summary>The refusal shows only for a moment: its red is looked for in the caption alone, picture after picture, until it is there.</summary>
+    private static void WaitForTheRefusal(WindowPlayer player, string name, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (RedInCaption(player.Capture(name), player) <= Many)
+            Assert.True(clock.Elapsed.TotalSeconds < 10, what);
     }
 
     private static void WaitUntilTheRefusalIsGone(WindowPlayer player, string name)

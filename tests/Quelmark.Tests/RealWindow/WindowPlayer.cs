@@ -18,7 +18,7 @@ namespace Quelmark.Tests.RealWindow;
 public sealed class WindowPlayer : IDisposable
 {
     /// <summary>How long what a tap or a key did may take to come to rest, a fade included, on a loaded machine.</summary>
-    private const double SettleSeconds = 30;
+    private const double SettleSeconds = 60;
 
     private readonly AppUnderTest app;
     private readonly string display;
@@ -141,6 +141,9 @@ public sealed class WindowPlayer : IDisposable
         var bottomRight = box.ToWindow(new Vector2(bounds.Right, bounds.Bottom));
         return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
     }
+
+    /// <summary>Captures the window under that name as it is now.</summary>
+    public Screenshot Capture(string name) => AppUnderTest.Capture(display, window, name);
 
     /// <summary>Captures the window under that name once it has stopped changing.</summary>
     public Screenshot CaptureStill(string name, double seconds = 60) => AppUnderTest.CaptureStill(display, window, name, seconds);

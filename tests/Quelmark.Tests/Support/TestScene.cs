@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Quelmark.Battle;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Audio;
@@ -29,7 +30,7 @@ public sealed class TestScene : IDisposable
         App = new FolderAppServices(packaged, dataFolder ?? Path.Combine(folder, "data"), "1.0.0-test", Log);
         Dice = new ScriptedRandom(seed);
         Scene = new QuelmarkScene(new SceneServices(App, new TestAtlas(), new TestClips(), SilentAudioOutput.Instance, Dice,
-            ApproximateTextMeasurer.Instance));
+            ApproximateTextMeasurer.Instance, Clock));
         if (start)
             Scene.Start();
         if (start && dismissIntro)
@@ -37,6 +38,11 @@ public sealed class TestScene : IDisposable
     }
 
     public QuelmarkScene Scene { get; }
+
+    /// <summary>The scene's clock, standing still at <see cref="StartTime"/> until a test moves it on.</summary>
+    public FakeTimeProvider Clock { get; } = new(StartTime);
+
+    public static readonly DateTimeOffset StartTime = new(2026, 12, 24, 18, 5, 0, TimeSpan.Zero);
 
     public Game Game => Scene.Game;
 
