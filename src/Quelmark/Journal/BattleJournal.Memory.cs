@@ -58,7 +58,7 @@ public sealed partial class BattleJournal
     public bool SetByHand(TokenStanding standing) => Write(() =>
     {
         using var transaction = Connection.BeginTransaction();
-        InsertStanding(transaction, CurrentCampaign(transaction), null, DateTimeOffset.Now, standing);
+        InsertStanding(transaction, CurrentCampaign(transaction), null, Clock.GetLocalNow(), standing);
         transaction.Commit();
     });
 

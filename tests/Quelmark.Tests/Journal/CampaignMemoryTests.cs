@@ -103,7 +103,7 @@ public sealed class CampaignMemoryTests : IDisposable
         Assert.Null(Known(113));
         Assert.Equal([true, false], Journal.Lines(campaign, 1, 2).Select(l => l.IsCancelled));
 
-        using (var reopened = new BattleJournal(Journal.Path, scene.Log))
+        using (var reopened = new BattleJournal(Journal.Path, scene.Log, scene.Clock))
             Assert.Equal(between.Campaign, reopened.Summary()!.Campaign);
 
         Assert.True(Journal.SetCancelled(campaign, 2, false));

@@ -531,7 +531,7 @@ public class JournalFaultTests : IDisposable
         Assert.True(File.Exists(JournalPath));
         Assert.Equal(3L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
         Assert.Contains(scene.Log.Lines, l => l.StartsWith($"Журнал: файл {JournalPath} удалён", StringComparison.Ordinal));
-        var restarted = new BattleJournal(JournalPath, scene.Log);
+        var restarted = new BattleJournal(JournalPath, scene.Log, scene.Clock);
         Assert.Equal([3, 2, 1], restarted.Lines(1, 1, 10).Select(l => l.Number));
         restarted.Dispose();
     }

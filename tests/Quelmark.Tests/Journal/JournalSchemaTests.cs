@@ -96,7 +96,7 @@ public sealed class JournalSchemaTests : IDisposable
     public void AnEarlierJournalRemembersTheStatesItsBattlesLeftAndTakesBattlesBack(string earlier)
     {
         SqliteFixture.Execute(PathOf, earlier);
-        using (var journal = new BattleJournal(PathOf, new MemoryLog()))
+        using (var journal = new BattleJournal(PathOf, new MemoryLog(), new FakeTimeProvider(TestScene.StartTime)))
         {
             Assert.Equal((TokenState.Half, 1), journal.Remembered(101) is { } m ? (m.State, m.Battle) : default);
             Assert.Equal((TokenState.Strong, 1), journal.Remembered(226) is { } a ? (a.State, a.Battle) : default);
@@ -109,7 +109,7 @@ public sealed class JournalSchemaTests : IDisposable
         Assert.Equal(JournalSchema.Version, Convert.ToInt32(SqliteFixture.Scalar(PathOf, "PRAGMA user_version")));
         Assert.Equal(3L, SqliteFixture.Scalar(PathOf, "SELECT COUNT(*) FROM standings"));
 
-        using var again = new BattleJournal(PathOf, new MemoryLog());
+        using var again = new BattleJournal(PathOf, new MemoryLog(), new FakeTimeProvider(TestScene.StartTime));
         Assert.Null(again.Remembered(101));
         Assert.Equal([125], again.Memories().Keys);
         Assert.True(again.Lines(1, 1, 1).Single().IsCancelled);

@@ -7,8 +7,7 @@ namespace Quelmark.Tests.RealWindow;
 /// The real app closed and started again on the same data folder: it opens as the last run closed, and a settings
 /// file that is damaged or cannot be written never stops it.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class SettingsWindowTests
+public sealed class SettingsWindowTests : IClassFixture<XDisplay>
 {
     private const string FirstFrame = "First frame shown";
 
@@ -39,11 +38,11 @@ public sealed class SettingsWindowTests
             var recording = Path.Combine(home, "played.wav");
             var config = Path.Combine(home, "alsoft.conf");
             File.WriteAllText(config, $"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
-            using var second = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "5" },
+            using var second = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "5" },
                 dataHomeOverride: home);
             var window = second.WaitForWindow(display.Name, "Quelmark");
             second.WaitForOutput(FirstFrame);
-            using var again = new WindowPlayer(display.Name, window);
+            using var again = new WindowPlayer(second, display.Name, window);
             var placed = again.Geometry();
             var shot = again.CaptureStill($"settings-restarted-{width}x{height}");
             Assert.Equal(0, second.WaitForExit());
@@ -121,7 +120,7 @@ public sealed class SettingsWindowTests
     {
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
-        var player = new WindowPlayer(display.Name, window);
+        var player = new WindowPlayer(app, display.Name, window);
         player.Tap(player.Scene.Intro.Root);
         return player;
     }
