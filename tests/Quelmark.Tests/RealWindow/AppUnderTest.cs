@@ -201,8 +201,20 @@ public sealed class AppUnderTest : IDisposable
     public static void Resize(string display, string window, int width, int height) =>
         Assert.Equal(0, Run(display, "xdotool", ["windowsize", window, width.ToString(), height.ToString()]).Code);
 
-    public static void PressKey(string display, string window, string key) =>
-        Assert.Equal(0, Run(display, "xdotool", ["key", "--window", window, key]).Code);
+    /// <summary>
+    /// Gives the start's message box the keyboard and presses Return on it until the app has ended: a key that comes
+    /// before the box reads its keys is lost, as happens on a loaded machine.
+    /// </summary>
+    public void Dismiss(string display, string box, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The message box did not close on Return. The app logged:\n{Output}");
+            Run(display, "xdotool", ["windowfocus", box, "key", "Return"]);
+        }
+        while (!process.WaitForExit(TimeSpan.FromSeconds(1)));
+    }
 
     public void Dispose()
     {

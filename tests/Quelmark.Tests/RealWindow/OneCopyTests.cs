@@ -25,7 +25,7 @@ public sealed class OneCopyTests : IClassFixture<XDisplay>
 
             using var second = new AppUnderTest(display.Name, Environment(), dataHome);
             var box = second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-            AppUnderTest.PressKey(display.Name, box, "Return");
+            second.Dismiss(display.Name, box);
 
             Assert.Equal(1, second.WaitForExit());
             Assert.Contains("Quelmark уже запущен", second.Output);
