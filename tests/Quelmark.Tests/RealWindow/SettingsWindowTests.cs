@@ -38,7 +38,7 @@ public sealed class SettingsWindowTests : IClassFixture<XDisplay>
             var recording = Path.Combine(home, "played.wav");
             var config = Path.Combine(home, "alsoft.conf");
             File.WriteAllText(config, $"[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
-            using var second = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "5" },
+            using var second = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = config, ["QUELMARK_EXIT_AFTER"] = "15" },
                 dataHomeOverride: home);
             var window = second.WaitForWindow(display.Name, "Quelmark");
             second.WaitForOutput(FirstFrame);
