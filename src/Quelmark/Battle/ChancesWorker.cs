@@ -19,9 +19,7 @@ public sealed class ChancesWorker
     {
         var cancel = Restart();
         var number = asked;
-        // A thread of its own, not the pool's: a question waits for the one before it, and an estimate can take seconds
-        // on a busy machine, while the runtime hands SIGHUP to the pool, where it would wait behind them.
-        Task.Factory.StartNew(() => Work(question, number, cancel), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Run(() => Work(question, number, cancel));
     }
 
     /// <summary>Cancels the question being worked on, and drops every answer not yet taken. User-interface thread.</summary>
