@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Engine;
-using Quelmark.Scene;
 
 namespace Quelmark.Bench;
 

@@ -1,6 +1,7 @@
 using Quelmark.Desktop.Audio;
 using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Platform;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Audio;
 using Quelmark.Toolkit.Graphics;

@@ -2,6 +2,7 @@ using Quelmark.Database;
 using Quelmark.Desktop.Audio;
 using Quelmark.Desktop.Graphics;
 using Quelmark.Desktop.Platform;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;

@@ -1,5 +1,4 @@
 using Quelmark.Look;
-using Quelmark.Scene;
 using SkiaSharp;
 
 namespace Quelmark.AssetBuild;

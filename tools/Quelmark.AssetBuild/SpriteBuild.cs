@@ -3,7 +3,6 @@ using System.Text;
 using Quelmark.AssetBuild.Scene;
 using Quelmark.AssetBuild.Tokens;
 using Quelmark.Look;
-using Quelmark.Scene;
 using SkiaSharp;
 
 namespace Quelmark.AssetBuild;

@@ -1,6 +1,5 @@
 using Quelmark.Common;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Audio;
 using Quelmark.Toolkit.Timing;
 

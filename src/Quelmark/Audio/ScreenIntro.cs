@@ -1,6 +1,5 @@
 using Quelmark.Battle;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Timing;
 using Quelmark.Toolkit.Widgets;
 

@@ -4,7 +4,6 @@ using Quelmark.Engine;
 using Quelmark.Journal;
 using Quelmark.Look;
 using Quelmark.Narration;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Timing;
 
 namespace Quelmark.Battle;

@@ -4,7 +4,7 @@ using Quelmark.Common;
 using Quelmark.Database;
 using Quelmark.Engine;
 using Quelmark.Journal;
-using Quelmark.Scene;
+using Quelmark.Look;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Timing;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;

@@ -2,7 +2,6 @@ using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Text;

@@ -1,6 +1,6 @@
 using Quelmark.Battle;
 using Quelmark.Database;
-using Quelmark.Scene;
+using Quelmark.Look;
 
 namespace Quelmark.Board;
 

@@ -1,5 +1,5 @@
 using Quelmark.Common;
-using Quelmark.Scene;
+using Quelmark.Look;
 
 namespace Quelmark.Board;
 

@@ -1,6 +1,5 @@
 using Quelmark.Common;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;

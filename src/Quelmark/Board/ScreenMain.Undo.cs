@@ -1,5 +1,4 @@
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Timing;

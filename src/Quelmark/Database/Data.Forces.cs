@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Quelmark.Common;
-using Quelmark.Engine;
 
 namespace Quelmark.Database;
 
@@ -99,50 +98,6 @@ public partial class Data
             ON {Daisy.down} = {_.Tokens}.{Tokens.id}
             WHERE {Tokens.side} = $side AND {Tokens.type} IN ({kinds})
             """, Arg("$side", side));
-    }
-
-    /// <summary>
-    /// One of the side's air slots, each equally likely whatever its state, picked by <paramref name="chance"/>: F, S
-    /// and B anywhere, or with <paramref name="isFighterOnly"/> an F in an upper slot or an F or S in a lower slot.
-    /// Null when the side has no such slot (say bombers only, asked for a fighter); the air battle decides what follows.
-    /// </summary>
-    public RandomToken? GetRandomAviaToken(Side side, bool isFighterOnly, IBattleChance chance)
-    {
-        var upperKinds = isFighterOnly ? "$F" : "$F, $S, $B";
-        var lowerKinds = isFighterOnly ? "$F, $S" : "$F, $S, $B";
-        var candidates = Rows($"""
-            SELECT {_.Daisy}.{Daisy.id}, 0 AS is_down
-            FROM {_.Daisy} JOIN {_.Tokens}
-            ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id}
-            WHERE {Tokens.side} = $side AND {Tokens.type} IN ({upperKinds})
-
-            UNION
-
-            SELECT {_.Daisy}.{Daisy.id}, 1 AS is_down
-            FROM {_.Daisy} JOIN {_.Tokens}
-            ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-            WHERE {Tokens.side} = $side AND {Tokens.type} IN ({lowerKinds})
-
-            ORDER BY 1, 2
-            """, RandomToken.Read, Arg("$side", side));
-        return candidates.Count == 0 ? null : candidates[chance.Choose(candidates.Count)];
-    }
-
-    /// <summary>
-    /// The hex of one of the side's ground tokens (A, C, I, T) standing in a lower slot, each equally likely, picked by
-    /// <paramref name="chance"/>; a destroyed token takes no more losses. 0 when there is none, which is also the
-    /// centre's number: ask only when the side has ground strength.
-    /// </summary>
-    public int GetRandomGroundToken(Side side, IBattleChance chance)
-    {
-        var hexes = Rows($"""
-            SELECT {_.Daisy}.{Daisy.id}
-            FROM {_.Daisy} JOIN {_.Tokens}
-            ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-            WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T) AND {Daisy.down_state} != $Empty
-            ORDER BY {_.Daisy}.{Daisy.id}
-            """, RandomToken.Read, Arg("$side", side));
-        return hexes.Count == 0 ? 0 : hexes[chance.Choose(hexes.Count)].Id;
     }
 
     private List<ForceItem> ForceItems(string sql, params SqliteParameter[] args)

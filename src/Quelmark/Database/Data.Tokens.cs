@@ -69,7 +69,7 @@ public partial class Data
     /// <summary>The whole catalogue with what the battle reads of each token, read once.</summary>
     public TokenCatalogue ReadCatalogue() => new(Rows($"""
         SELECT {Tokens.id}, {Tokens.side}, {Tokens.type}, {Tokens.force}, {Tokens.force_min},
-            IFNULL({Tokens.force_b}, 0), IFNULL({Tokens.force_b_min}, 0), {Tokens.star}, {Tokens.image}
+            IFNULL({Tokens.force_b}, 0), IFNULL({Tokens.force_b_min}, 0), IFNULL({Tokens.star}, 0), {Tokens.image}
         FROM {_.Tokens}
         """, row => new TokenFacts(row.GetInt32(0), EnumNames.Parse<Side>(row.GetString(1)), EnumNames.Parse<ForceType>(row.GetString(2)),
             row.GetInt32(3), row.GetInt32(4), row.GetInt32(5), row.GetInt32(6), row.GetInt32(7), row.GetString(8))));

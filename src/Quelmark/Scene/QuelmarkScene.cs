@@ -1,6 +1,7 @@
 using Quelmark.Audio;
 using Quelmark.Battle;
 using Quelmark.Board;
+using Quelmark.Look;
 using Quelmark.Settings;
 using Quelmark.Toolkit.Audio;
 using Quelmark.Toolkit.Timing;

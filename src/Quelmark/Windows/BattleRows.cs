@@ -1,7 +1,6 @@
 using Quelmark.Engine;
 using Quelmark.Journal;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;

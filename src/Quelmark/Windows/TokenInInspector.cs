@@ -3,7 +3,6 @@ using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;

@@ -1,7 +1,6 @@
 using Quelmark.Common;
 using Quelmark.Journal;
 using Quelmark.Look;
-using Quelmark.Scene;
 
 namespace Quelmark.Windows;
 

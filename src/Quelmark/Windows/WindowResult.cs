@@ -5,7 +5,6 @@ using Quelmark.Engine;
 using Quelmark.Journal;
 using Quelmark.Look;
 using Quelmark.Narration;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Timing;
 using Quelmark.Toolkit.Widgets;

@@ -1,5 +1,4 @@
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Graphics;
 

@@ -1,7 +1,6 @@
 using Quelmark.AudioSynth;
 using Quelmark.AudioSynth.Music;
 using Quelmark.Look;
-using Quelmark.Scene;
 
 namespace Quelmark.Tests.Assets;
 

@@ -1,6 +1,5 @@
 using Quelmark.AudioSynth;
 using Quelmark.Look;
-using Quelmark.Scene;
 
 namespace Quelmark.Tests.Assets;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quelmark.Board;
 using Quelmark.Common;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Graphics;
 using static Quelmark.Tests.Board.Tokens;
 

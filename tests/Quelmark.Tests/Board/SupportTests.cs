@@ -1,6 +1,5 @@
 using Quelmark.Common;
 using Quelmark.Look;
-using Quelmark.Scene;
 using static Quelmark.Tests.Board.Tokens;
 
 namespace Quelmark.Tests.Board;

@@ -2,7 +2,6 @@ using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Engine;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Tests.Board;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;

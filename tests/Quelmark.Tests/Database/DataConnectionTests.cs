@@ -1,8 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
-using Quelmark.Engine;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Tests.Database;
@@ -52,7 +50,7 @@ public class DataConnectionTests
         { d => d.GetTokenFromDaisy(0, true), "no such table: Daisy" },
         { d => d.ResetDaisy(), "no such table: Daisy" },
         { d => d.HasTokenDaisySide(Side.RKKA), "no such table: Daisy" },
-        { d => d.GetRandomAviaToken(Side.RKKA, false, new RandomChance(new SystemRandom())), "no such table: Daisy" },
+        { d => d.ReadDaisy(), "no such table: Daisy" },
         { d => d.GetAggressorGroundTokenList(Side.RKKA), "no such table: Daisy" },
         { d => d.GetBombForceValue(130, false), "no such column: force_b" },
     };

@@ -1,16 +1,11 @@
-using Quelmark.Battle;
 using Quelmark.Common;
 using Quelmark.Database;
-using Quelmark.Engine;
-using Quelmark.Toolkit.Platform;
 using static Quelmark.Tests.Database.Placement;
 
 namespace Quelmark.Tests.Database;
 
 public class DataForcesTests
 {
-    private static readonly RandomChance Chance = new(new SystemRandom());
-
     public static TheoryData<string, Placement[], bool, bool, bool, bool> Presence => new()
     {
         // RKKA's present, ground in a lower slot, bomber, fighter
@@ -118,55 +113,5 @@ public class DataForcesTests
         db.Place(placements);
 
         Assert.Equal(count, db.Data.DefenderSupportCount(Side.RKKA));
-    }
-
-    [Theory]
-    [InlineData(false, "1/0 2/0 3/0 4/1 5/1 6/1")]
-    [InlineData(true, "1/0 4/1 5/1")]
-    public void RandomAirLossChoosesAmongTheSidesQualifyingSlots(bool isFighterOnly, string candidates)
-    {
-        using var db = FixtureDatabase.Create("""
-            INSERT INTO Tokens VALUES
-                (151, 'RKKA', 'B', 2, 1, 3, 1, 2, 'img151', ''),
-                (161, 'RKKA', 'S', 2, 1, 2, 1, 2, 'img161', '')
-            """);
-        db.Place(
-            Up(1, 140), Down(1, 105), Up(2, 160, TokenState.Empty), Up(3, 150),
-            Down(4, 161), Down(5, 142), Down(6, 151), Up(0, 204), Down(0, 201));
-
-        var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomAviaToken(Side.RKKA, isFighterOnly, Chance))
-            .Select(r => $"{r!.Id}/{r.Is_down}").ToHashSet();
-
-        Assert.Equal(candidates.Split(' ').Order(), drawn.Order());
-    }
-
-    [Fact]
-    public void RandomFighterLossHasNoCandidateWhenTheSideOnlyBombs()
-    {
-        using var db = FixtureDatabase.Create();
-        db.Place(Up(1, 150), Up(2, 160), Down(3, 105), Up(4, 204));
-
-        Assert.Null(db.Data.GetRandomAviaToken(Side.RKKA, true, Chance));
-        Assert.Equal(new RandomToken { Id = 4, Is_down = 0 }, db.Data.GetRandomAviaToken(Side.Germany, false, Chance));
-    }
-
-    [Fact]
-    public void RandomGroundLossChoosesAmongLowerGroundTokensStillStanding()
-    {
-        using var db = FixtureDatabase.Create();
-        db.Place(Down(0, 130), Down(3, 105, TokenState.Empty), Down(2, 311, TokenState.Half), Up(4, 106), Down(5, 140), Down(6, 201));
-
-        var drawn = Enumerable.Range(0, 60).Select(_ => db.Data.GetRandomGroundToken(Side.RKKA, Chance)).ToHashSet();
-
-        Assert.Equal([0, 2], drawn.Order());
-    }
-
-    [Fact]
-    public void RandomGroundLossWithoutGroundTokensIsZero()
-    {
-        using var db = FixtureDatabase.Create();
-        db.Place(Up(3, 140), Down(2, 201));
-
-        Assert.Equal(0, db.Data.GetRandomGroundToken(Side.RKKA, Chance));
     }
 }

@@ -1,5 +1,5 @@
 using Quelmark.Battle;
-using Quelmark.Scene;
+using Quelmark.Look;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Windows;

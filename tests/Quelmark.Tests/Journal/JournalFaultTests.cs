@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Quelmark.Common;
 using Quelmark.Journal;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Widgets;
 using static Quelmark.Tests.Database.Placement;

@@ -1,5 +1,4 @@
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Tests.Board;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Widgets;

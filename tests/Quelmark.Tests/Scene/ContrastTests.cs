@@ -1,6 +1,5 @@
 using Quelmark.Board;
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Tests.Board;
 using Quelmark.Tests.Support;
 using Quelmark.Toolkit.Graphics;

@@ -1,5 +1,4 @@
 using Quelmark.Look;
-using Quelmark.Scene;
 using Quelmark.Toolkit.Audio;
 
 namespace Quelmark.Tests.Support;

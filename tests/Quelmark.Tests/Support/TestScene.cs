@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Quelmark.Battle;
+using Quelmark.Look;
 using Quelmark.Scene;
 using Quelmark.Toolkit.Audio;
 using Quelmark.Toolkit.Platform;

@@ -1,5 +1,4 @@
 using Quelmark.Look;
-using Quelmark.Scene;
 
 namespace Quelmark.AssetBuild.Atlas;
 

@@ -1,6 +1,5 @@
 using Quelmark.AssetBuild.Tokens;
 using Quelmark.Look;
-using Quelmark.Scene;
 using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;

@@ -1,7 +1,6 @@
 using Quelmark.AssetBuild.Tokens;
 using Quelmark.Board;
 using Quelmark.Look;
-using Quelmark.Scene;
 using SkiaSharp;
 
 namespace Quelmark.AssetBuild.Scene;

@@ -6,7 +6,7 @@ using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Timing;
 using Quelmark.Toolkit.Widgets;
 
-namespace Quelmark.Scene;
+namespace Quelmark.Look;
 
 /// <summary>
 /// What every screen and window needs while it builds its widgets: the stage, the frame loop,

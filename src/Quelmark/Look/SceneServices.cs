@@ -3,7 +3,7 @@ using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Platform;
 using Quelmark.Toolkit.Text;
 
-namespace Quelmark.Scene;
+namespace Quelmark.Look;
 
 /// <summary>What the host gives the scene: the machine's services, pictures, sounds, the die, font metrics and the clock.</summary>
 public sealed record SceneServices(
