@@ -8,8 +8,7 @@ namespace Quelmark.Tests.RealWindow;
 /// What a desktop player expects, tried in the real window with real keys and clicks: a report hurried, counters typed
 /// and changed from the board, a reset taken back, the weather left with Escape, and the window's close button.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class HabitsTests
+public sealed class HabitsTests : IClassFixture<XDisplay>
 {
     private readonly XDisplay display;
 
@@ -21,7 +20,7 @@ public sealed class HabitsTests
         var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "180" });
         window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput("First frame shown");
-        player = new WindowPlayer(display.Name, window);
+        player = new WindowPlayer(app, display.Name, window);
         player.PlaceAt(1280, 720);
         player.Tap(player.Scene.Intro.Root);
         return app;
