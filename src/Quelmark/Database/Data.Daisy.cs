@@ -107,7 +107,7 @@ public partial class Data
     /// </summary>
     public void DeleteFromDaisy(Side side, bool isFighterOnly)
     {
-        var kinds = isFighterOnly ? "$F" : "$F, $B, $S";
+        var kinds = In(isFighterOnly ? ForceKinds.Fighters : ForceKinds.Aviation);
         foreach (var slot in new[] { Daisy.up, Daisy.down })
         {
             Execute($"""
@@ -139,9 +139,9 @@ public partial class Data
         var pair = Rows($"""
             SELECT {Daisy.up}, {Daisy.up_state}, {Daisy.fort}, {Daisy.down}, {Daisy.down_state}
             FROM {_.Daisy} JOIN {_.Tokens}
-            ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id} AND {_.Tokens}.{Tokens.type} IN ($B, $S)
+            ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id} AND {_.Tokens}.{Tokens.type} IN ({In(ForceKinds.Bombers)})
             JOIN {_.Tokens} AS t
-            ON {_.Daisy}.{Daisy.down} = t.{Tokens.id} AND t.{Tokens.type} IN ($A, $C, $I, $T)
+            ON {_.Daisy}.{Daisy.down} = t.{Tokens.id} AND t.{Tokens.type} IN ({In(ForceKinds.Ground)})
             WHERE {_.Daisy}.{Daisy.id} = $hex
             """, BomberPair.Read, Arg("$hex", hex)).FirstOrDefault();
         if (pair is null)

@@ -23,7 +23,7 @@ public partial class Data
         SELECT count({_.Daisy}.{Daisy.id})
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-        WHERE {Tokens.side} = $side AND {Tokens.type} IN ($A, $C, $I, $T)
+        WHERE {Tokens.side} = $side AND {Tokens.type} IN ({In(ForceKinds.Ground)})
         """, Arg("$side", side)) > 0;
 
     /// <summary>Whether the side bombs: a B or S in an upper slot.</summary>
@@ -31,15 +31,15 @@ public partial class Data
         SELECT count({_.Daisy}.{Daisy.id})
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id}
-        WHERE {Tokens.side} = $side AND ({Tokens.type} = $B OR {Tokens.type} = $S)
+        WHERE {Tokens.side} = $side AND {Tokens.type} IN ({In(ForceKinds.Bombers)})
         """, Arg("$side", side)) > 0;
 
     /// <summary>Whether the side has a fighter: an F in an upper slot, or an F or S in a lower slot.</summary>
     public bool HasTokenDaisyFighter(Side side) => ScalarInt($"""
         SELECT count({_.Daisy}.{Daisy.id})
         FROM {_.Daisy} JOIN {_.Tokens}
-        ON ({_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id} AND {Tokens.type} IN ($F, $S))
-            OR ({_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id} AND {Tokens.type} = $F)
+        ON ({_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id} AND {Tokens.type} IN ({In(ForceKinds.LowerFighters)}))
+            OR ({_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id} AND {Tokens.type} IN ({In(ForceKinds.UpperFighters)}))
         WHERE {Tokens.side} = $side
         """, Arg("$side", side)) > 0;
 
@@ -48,7 +48,7 @@ public partial class Data
         SELECT count({_.Daisy}.{Daisy.id})
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-        WHERE {_.Daisy}.{Daisy.id} = $hex AND {Tokens.side} = $side AND {Tokens.type} NOT IN ($B, $S, $F)
+        WHERE {_.Daisy}.{Daisy.id} = $hex AND {Tokens.side} = $side AND {Tokens.type} NOT IN ({In(ForceKinds.Aviation)})
         """, Arg("$hex", hex), Arg("$side", side)) > 0;
 
     /// <summary>Number of the side's artillery tokens in the lower slots of the outer hexes 1 to 6.</summary>
@@ -56,7 +56,7 @@ public partial class Data
         SELECT Count(*)
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-        WHERE {Tokens.type} = $A AND {Tokens.side} = $side AND {_.Daisy}.{Daisy.id} > $hex
+        WHERE {Tokens.type} IN ({In(ForceKinds.Artillery)}) AND {Tokens.side} = $side AND {_.Daisy}.{Daisy.id} > $hex
         """, Arg("$side", side), Arg("$hex", CentreHex));
 
     /// <summary>
@@ -73,7 +73,7 @@ public partial class Data
         SELECT {Daisy.down}, {Daisy.down_state}, IIF({Daisy.down_state} = $Strong, {Tokens.force}, {Tokens.force_min})
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-        WHERE {Tokens.side} = $side AND {Tokens.type} IN ($C, $I, $T) AND {Daisy.down_state} != $Empty
+        WHERE {Tokens.side} = $side AND {Tokens.type} IN ({In(ForceKinds.Manoeuvre)}) AND {Daisy.down_state} != $Empty
         ORDER BY {_.Daisy}.{Daisy.id}
         """, Arg("$side", side));
 
@@ -86,7 +86,7 @@ public partial class Data
     /// </summary>
     public List<ForceItem> GetAviaForceTokens(Side side, bool isAllForce)
     {
-        var kinds = isAllForce ? "$F, $S, $B" : "$F, $S";
+        var kinds = In(isAllForce ? ForceKinds.Aviation : ForceKinds.LowerFighters);
         return ForceItems($"""
             SELECT {Daisy.up}, {Daisy.up_state}, IIF({Daisy.up_state} = $Strong, {Tokens.force}, {Tokens.force_min})
             FROM {_.Daisy} JOIN {_.Tokens}

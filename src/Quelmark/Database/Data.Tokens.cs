@@ -62,7 +62,7 @@ public partial class Data
         FROM {_.Daisy} JOIN {_.Tokens}
         ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
         WHERE {Daisy.down_state} != $Empty AND {_.Tokens}.{Tokens.side} = $side
-            AND {_.Tokens}.{Tokens.type} IN ($C, $I, $T)
+            AND {_.Tokens}.{Tokens.type} IN ({In(ForceKinds.Manoeuvre)})
         ORDER BY {_.Tokens}.{Tokens.id}
         """, TokensInfo.Read, Arg("$side", side));
 

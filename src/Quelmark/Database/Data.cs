@@ -169,6 +169,10 @@ public partial class Data : IDisposable
 
     private static SqliteParameter Arg<T>(string name, T value) where T : struct, Enum => new(name, EnumNames.Name(value));
 
+    /// <summary>A set of kinds as a statement names it, "$A, $C" in the catalogue's order: the rules' sets, read by the file's statements.</summary>
+    private static string In(IReadOnlySet<ForceType> kinds) =>
+        string.Join(", ", EnumNames.Values<ForceType>().Where(kinds.Contains).Select(kind => "$" + EnumNames.Name(kind)));
+
     /// <summary>A token id for a slot; 0 empties the slot.</summary>
     private static SqliteParameter SlotArg(string name, int token) => new(name, token == 0 ? DBNull.Value : token);
 
