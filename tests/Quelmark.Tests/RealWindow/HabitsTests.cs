@@ -112,7 +112,8 @@ public sealed class HabitsTests : IClassFixture<XDisplay>
         var portrait = WindowPlayer.InShot(scene.WinDialog.generalRKKA, red);
         Assert.True(RegionDifference(german, red, portrait) > 30, "the two questions are put by different officers");
 
-        player.Tap(main.btnReset);
+        // The reset can be taken back only for a while: the test goes on at once, not once the window rests.
+        player.Click(main.btnReset);
         var cleared = player.CaptureStill("habits-cleared");
         Assert.True(cleared.MeanDifference(setUp) > 3, "the board is cleared");
         player.Tap(main.btnUndo);

@@ -130,7 +130,11 @@ public sealed class WindowPlayer : IDisposable
     }
 
     /// <summary>Presses a key and goes on at once, to act while what the key began is under way.</summary>
-    public void Hit(string key) => Xdotool("key", key);
+    public void Hit(string key)
+    {
+        Xdotool("key", key);
+        sent.Keys++;
+    }
 
     /// <summary>A widget's rectangle in a screenshot's pixels: left, top, right and bottom.</summary>
     public static (int Left, int Top, int Right, int Bottom) InShot(Widget widget, Screenshot shot)
