@@ -2,7 +2,7 @@ using Quelmark.Toolkit.Graphics;
 
 namespace Quelmark.Common;
 
-/// <summary>The fixed colours of number tags.</summary>
+/// <summary>The sides' colours: the number tags on the board and the number plates of the report, the journal and the roster.</summary>
 public static class Const
 {
     /// <summary>Number tag of an RKKA token.</summary>

@@ -28,8 +28,10 @@ public sealed class Pictogram
     /// <summary>A pictogram's height: the token with its number plate beneath, clear of the printed strengths.</summary>
     public const float Height = TokenSize + PlateGap + PlateHeight;
 
-    public static readonly Rgba sGermany = new(0.2823f, 0.3647f, 0.5333f, 1f);
-    public static readonly Rgba sRKKA = new(0.8392f, 0.1058f, 0.1058f, 1f);
+    /// <summary>The number plates take the sides' colours of the board's number tags, so a side reads alike everywhere.</summary>
+    public static readonly Rgba sGermany = Const.fGermany;
+
+    public static readonly Rgba sRKKA = Const.fRKKA;
     public static readonly Rgba fEmpty = new(0f, 0f, 0f, 0.4f);
 
     private readonly Image arrow;
@@ -124,7 +126,7 @@ public sealed class Pictogram
         }
     }
 
-    private static Rgba PlateColour(Side side) => side == Side.RKKA ? sRKKA : sGermany;
+    private static Rgba PlateColour(Side side) => Const.TagColour(side);
 
     private static Rect TokenRect(float x, float top) => new(x, top, TokenSize, TokenSize);
 
