@@ -15,6 +15,10 @@ internal static class Program
         {
             instance = InstanceLock.TryTake(dataFolder);
         }
+        catch (StartFailure e)
+        {
+            return FailStart(DesktopLog.StandardErrorOnly(), e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return FailStart(DesktopLog.StandardErrorOnly(), StartTexts.DataFolderUnwritable(dataFolder, e));
@@ -23,13 +27,14 @@ internal static class Program
         if (instance is null)
             return FailStart(DesktopLog.StandardErrorOnly(), StartTexts.AlreadyRunning(dataFolder));
         using (instance)
-            return Start();
+            return Start(instance);
     }
 
-    private static int Start()
+    private static int Start(InstanceLock instance)
     {
         var starting = Task.Run(AppStart.Begin);
         Sdl.NameWindowClass();
+        starting.ContinueWith(started => instance.Watch(started.Result.Log), TaskContinuationOptions.OnlyOnRanToCompletion);
         QuelmarkGame game;
         try
         {
@@ -82,7 +87,7 @@ internal static class Program
         log.Write(e.ToString());
         var text = StartTexts.ForPlayer(e, log.FilePath);
         log.Write("Told the player: " + text);
-        if (!Sdl.ShowError(StartTexts.Title, text))
+        if (!ErrorBox.Show(StartTexts.Title, text))
             log.Write("No message box could be shown.");
         return 1;
     }

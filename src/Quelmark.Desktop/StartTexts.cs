@@ -10,6 +10,9 @@ public static class StartTexts
 {
     public const string Title = "Quelmark: запуск невозможен";
 
+    /// <summary>The box's one button, in Cyrillic letters.</summary>
+    public const string BoxButton = "ОК";
+
     public static StartFailure AlreadyRunning(string dataFolder) =>
         new("Quelmark уже запущен. Переключитесь на его окно или закройте его, прежде чем запускать игру снова.",
             $"Another copy of Quelmark runs on the data folder {dataFolder}.");
@@ -17,6 +20,11 @@ public static class StartTexts
     public static StartFailure DataFolderUnwritable(string dataFolder, Exception e) =>
         new($"Папка данных {dataFolder} недоступна для записи. Проверьте, что она существует и что у вас есть права на запись в неё.",
             $"The data folder {dataFolder} cannot be written: {e.Message}", e);
+
+    /// <summary>The lock file that keeps a second copy from starting is there but cannot be used, for the reason given.</summary>
+    public static StartFailure LockFileUnusable(string path, string fault, Exception e) =>
+        new($"Файл блокировки {path} не годится: {fault}. Он нужен, чтобы на одной папке данных не работали две копии игры.",
+            $"The lock file {path} cannot be opened for writing: {e.Message}", e);
 
     public static StartFailure NoScreen(string detail) =>
         new("Не найден экран, на котором можно показать окно игры. Запустите Quelmark из графического сеанса.", detail);

@@ -1,37 +1,154 @@
+using System.Text;
+using Quelmark.Toolkit.Platform;
+
 namespace Quelmark.Desktop.Platform;
 
 /// <summary>
-/// One running copy of the app per data folder: a lock file in the folder, opened so that no one else may open it,
-/// for the whole run. The operating system lets go of it when the process ends, however it ends, so a crash never
-/// leaves the folder locked. It is taken before anything in the folder is touched: the log, the database copy.
+/// One running copy of the app per data folder: a lock file in the folder, locked for writing for the whole run. The
+/// lock is a record lock of the process, which the operating system lets go of when the process ends, however it ends,
+/// so a crash never leaves the folder locked; unlike a lock of the open file, a process forked from the app (as SDL
+/// forks one to show a message box) does not inherit it. The file holds the process's own token; it is checked every
+/// second, and a lock file deleted under the running app is made and locked again, so a second copy is still refused.
+/// It is taken before anything in the folder is touched: the log, the database copy.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "quelmark.lock";
 
-    /// <summary>What opening a file another process opened without sharing fails with: EWOULDBLOCK of flock on Unix.</summary>
-    private const int WouldBlock = 11;
+    private static readonly TimeSpan CheckEvery = TimeSpan.FromSeconds(1);
 
-    /// <summary>The same on Windows: ERROR_SHARING_VIOLATION.</summary>
-    private const int SharingViolation = 32;
+    private readonly string path;
+    private readonly string token;
+    private readonly object held = new();
+    private FileStream file;
+    private Timer? watch;
+    private ILog? log;
+    private bool isDisposed;
 
-    private readonly FileStream file;
+    private InstanceLock(string path, string token, FileStream file)
+    {
+        this.path = path;
+        this.token = token;
+        this.file = file;
+    }
 
-    private InstanceLock(FileStream file) => this.file = file;
-
-    /// <summary>The folder's lock, or null when another copy of the app holds it.</summary>
+    /// <summary>
+    /// The folder's lock, or null when another copy of the app holds it. A lock file that is there but cannot be
+    /// written, or a folder in its place, fails with the reason in the player's words.
+    /// </summary>
     public static InstanceLock? TryTake(string folder)
     {
         Directory.CreateDirectory(folder);
-        try
+        var path = Path.Combine(folder, FileName);
+        var token = $"{Environment.ProcessId} {Guid.NewGuid():N}";
+        return Lock(path, token) is { } file ? new InstanceLock(path, token, file) : null;
+    }
+
+    /// <summary>Starts checking every second that the lock file is still the one held, telling the log what it finds.</summary>
+    public void Watch(ILog log)
+    {
+        this.log = log;
+        watch = new Timer(_ => Check(), null, CheckEvery, CheckEvery);
+    }
+
+    public void Dispose()
+    {
+        watch?.Dispose();
+        lock (held)
         {
-            return new InstanceLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-        }
-        catch (IOException e) when ((e.HResult & 0xFFFF) is WouldBlock or SharingViolation)
-        {
-            return null;
+            isDisposed = true;
+            file.Dispose();
         }
     }
 
-    public void Dispose() => file.Dispose();
+    /// <summary>The lock file opened and locked with the token written in it; null when another process holds its lock.</summary>
+    private static FileStream? Lock(string path, string token)
+    {
+        FileStream opened;
+        try
+        {
+            // macOS has no record locks in the runtime, and SDL forks no box there: the open file's own lock serves.
+            opened = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite,
+                OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            return null;
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && (File.Exists(path) || Directory.Exists(path)))
+        {
+            throw StartTexts.LockFileUnusable(path, LockFileFault.Of(path), e);
+        }
+        if (OperatingSystem.IsMacOS())
+            return Write(opened, token);
+        try
+        {
+            opened.Lock(0, 1);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            opened.Dispose();
+            return null;
+        }
+        return Write(opened, token);
+    }
+
+    /// <summary>Writes the token as the file's whole content; gives the file.</summary>
+    private static FileStream Write(FileStream file, string token)
+    {
+        file.SetLength(0);
+        file.Position = 0;
+        file.Write(Encoding.ASCII.GetBytes(token + "\n"));
+        file.Flush();
+        return file;
+    }
+
+    /// <summary>
+    /// EAGAIN or EACCES of a record lock on Linux, EWOULDBLOCK of an open file's lock on macOS, ERROR_LOCK_VIOLATION or
+    /// ERROR_SHARING_VIOLATION on Windows.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 11 or 13 or 35 or 33 or 32;
+
+    /// <summary>Once a second: the lock file, if it was deleted or replaced, is made and locked again.</summary>
+    private void Check()
+    {
+        lock (held)
+        {
+            if (isDisposed || IsOurs())
+                return;
+            try
+            {
+                // The same file written over tells itself by the token written again through the handle held; closing
+                // a handle of it would let go of the lock, which belongs to the process and the file.
+                Write(file, token);
+                if (IsOurs())
+                    return;
+                if (Lock(path, token) is { } again)
+                {
+                    file.Dispose();
+                    file = again;
+                    log?.Write($"The lock file {path} was deleted while the app ran; it is made and locked again.");
+                    return;
+                }
+                log?.Write($"The lock file {path} was deleted while the app ran, and another copy of the app has locked the one made since.");
+                watch?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StartFailure)
+            {
+                log?.Write($"The lock file {path} was deleted while the app ran and cannot be made again: {e.Message}");
+            }
+        }
+    }
+
+    private bool IsOurs()
+    {
+        try
+        {
+            return File.ReadAllText(path, Encoding.ASCII).TrimEnd('\n') == token;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

@@ -11,6 +11,9 @@ public static partial class Sdl
     private const string Library = "SDL2";
     private const uint MessageBoxError = 0x10;
 
+    /// <summary>SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT | SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT.</summary>
+    private const uint ButtonReturnAndEscape = 0x3;
+
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
 
     /// <summary>Calls the watch for every event SDL queues, on the thread that pumps events.</summary>
@@ -54,16 +57,30 @@ public static partial class Sdl
             SDL_SetWindowInputFocus(window);
     }
 
-    /// <summary>Shows an error box; false when no box can be shown, as on a machine without a display.</summary>
-    public static bool ShowError(string title, string message)
+    /// <summary>
+    /// Shows an error box with one button, which Enter and Escape press too; false when no box can be shown, as on a
+    /// machine without a display. SDL's simple box would write its button in Latin letters.
+    /// </summary>
+    public static unsafe bool ShowError(string title, string message, string button)
     {
+        var texts = new[] { title, message, button }.Select(Marshal.StringToCoTaskMemUTF8).ToArray();
         try
         {
-            return SDL_ShowSimpleMessageBox(MessageBoxError, title, message, IntPtr.Zero) == 0;
+            var buttonData = new MessageBoxButton { Flags = ButtonReturnAndEscape, Id = 0, Text = texts[2] };
+            var data = new MessageBoxData
+            {
+                Flags = MessageBoxError, Title = texts[0], Message = texts[1], ButtonCount = 1, Buttons = (IntPtr)(&buttonData),
+            };
+            return SDL_ShowMessageBox(&data, out _) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
+        }
+        finally
+        {
+            foreach (var text in texts)
+                Marshal.FreeCoTaskMem(text);
         }
     }
 
@@ -87,8 +104,8 @@ public static partial class Sdl
         return IntPtr.Zero;
     }
 
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SDL_ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+    [LibraryImport(Library)]
+    private static unsafe partial int SDL_ShowMessageBox(MessageBoxData* data, out int buttonId);
 
     [LibraryImport(Library)]
     private static partial IntPtr SDL_GetCurrentVideoDriver();
@@ -113,4 +130,26 @@ public static partial class Sdl
 
     [LibraryImport(Library)]
     private static unsafe partial void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    /// <summary>SDL_MessageBoxButtonData.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MessageBoxButton
+    {
+        public uint Flags;
+        public int Id;
+        public IntPtr Text;
+    }
+
+    /// <summary>SDL_MessageBoxData, with no parent window and SDL's own colours.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MessageBoxData
+    {
+        public uint Flags;
+        public IntPtr Window;
+        public IntPtr Title;
+        public IntPtr Message;
+        public int ButtonCount;
+        public IntPtr Buttons;
+        public IntPtr ColorScheme;
+    }
 }

@@ -257,6 +257,7 @@ public sealed partial class BattleJournal : IDisposable
     private SqliteConnection Open()
     {
         RefuseLaterVersion();
+        FollowFileMode();
         var opened = new SqliteConnection(ConnectionText.For(Path, BusySeconds));
         try
         {
@@ -282,6 +283,41 @@ public sealed partial class BattleJournal : IDisposable
             Close();
             opened.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Gives the write-ahead log and its index the file's own permissions when they have fewer. SQLite makes them with the
+    /// file's mode, so those made while the file was read-only stay read-only once it is writable again, and every
+    /// write would be refused for good; they hold nothing that is not the journal's.
+    /// </summary>
+    private void FollowFileMode()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        UnixFileMode mode;
+        try
+        {
+            mode = File.GetUnixFileMode(Path);
+        }
+        catch (FileNotFoundException)
+        {
+            // No file yet, or a link to none: SQLite makes them all anew.
+            return;
+        }
+        foreach (var companion in new[] { Path + "-wal", Path + "-shm" })
+        {
+            if (!File.Exists(companion) || (File.GetUnixFileMode(companion) & mode) == mode)
+                continue;
+            try
+            {
+                File.SetUnixFileMode(companion, mode);
+                log.Write($"Журнал: файлу {companion} возвращены права файла журнала.");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                log.Write($"Журнал: права файла {companion} не поправить: {e.Message}");
+            }
         }
     }
 

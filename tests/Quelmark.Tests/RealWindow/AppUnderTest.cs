@@ -21,10 +21,19 @@ public sealed class AppUnderTest : IDisposable
     private Process process;
     private bool restarted;
 
+    /// <summary>The user and group an ordinary user's app runs as: nobody, whom file permissions bind, as they do not bind root.</summary>
+    public const int OrdinaryUser = 65534;
+
     /// <param name="appFolder">A copy of the built app's folder to start instead of the build itself.</param>
-    public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null, string? appFolder = null)
+    /// <param name="asOrdinaryUser">Run as <see cref="OrdinaryUser"/>, the data home made theirs first.</param>
+    public AppUnderTest(string display, IReadOnlyDictionary<string, string> environment, string? dataHomeOverride = null, string? appFolder = null,
+        bool asOrdinaryUser = false)
     {
-        start = new ProcessStartInfo("dotnet", [appFolder is null ? AppPath() : Path.Combine(appFolder, Path.GetFileName(AppPath()))])
+        var app = appFolder is null ? AppPath() : Path.Combine(appFolder, Path.GetFileName(AppPath()));
+        if (asOrdinaryUser)
+            GiveToOrdinaryUser(dataHomeOverride ?? dataHome);
+        start = new ProcessStartInfo(asOrdinaryUser ? "setpriv" : "dotnet",
+            asOrdinaryUser ? [$"--reuid={OrdinaryUser}", $"--regid={OrdinaryUser}", "--clear-groups", "--", "dotnet", app] : [app])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -237,6 +246,10 @@ public sealed class AppUnderTest : IDisposable
         run.WaitForExit();
         return (run.ExitCode, text);
     }
+
+    /// <summary>Makes the folder and everything in it belong to <see cref="OrdinaryUser"/>.</summary>
+    public static void GiveToOrdinaryUser(string folder) =>
+        Assert.Equal(0, Run("", "chown", ["-R", $"{OrdinaryUser}:{OrdinaryUser}", folder]).Code);
 
     private Process Start()
     {

@@ -18,11 +18,12 @@ public sealed class AppWindow : IDisposable
 
     /// <param name="exitAfter">Seconds of frame time after which the app quits by itself, so a stuck test cannot leave it running.</param>
     /// <param name="dataHome">A data folder to start on instead of a fresh one, to start again on what an earlier run left.</param>
-    public static AppWindow Start(XDisplay display, int width, int height, int exitAfter = 180, string? dataHome = null)
+    /// <param name="asOrdinaryUser">Run as <see cref="AppUnderTest.OrdinaryUser"/>, whom file permissions bind.</param>
+    public static AppWindow Start(XDisplay display, int width, int height, int exitAfter = 180, string? dataHome = null, bool asOrdinaryUser = false)
     {
         display.Require();
         var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["QUELMARK_EXIT_AFTER"] = exitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture) },
-            dataHome);
+            dataHome, asOrdinaryUser: asOrdinaryUser);
         try
         {
             var window = app.WaitForWindow(display.Name, "Quelmark");

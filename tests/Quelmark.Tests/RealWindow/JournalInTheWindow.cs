@@ -22,10 +22,13 @@ public abstract class JournalInTheWindow : IDisposable
 
     protected string JournalPath => Path.Combine(home, "Quelmark", BattleJournal.FileName);
 
-    /// <summary>The app on the journal's data folder, on the tests' display or another one, with its window at that size past the title screen.</summary>
-    protected AppWindow Board(int width, int height, XDisplay? on = null)
+    /// <summary>
+    /// The app on the journal's data folder, on the tests' display or another one, with its window at that size past
+    /// the title screen; run as an ordinary user when asked.
+    /// </summary>
+    protected AppWindow Board(int width, int height, XDisplay? on = null, bool asOrdinaryUser = false)
     {
-        var run = AppWindow.Start(on ?? display, width, height, dataHome: home);
+        var run = AppWindow.Start(on ?? display, width, height, dataHome: home, asOrdinaryUser: asOrdinaryUser);
         run.Player.Tap(run.Player.Scene.Intro.Root);
         return run;
     }

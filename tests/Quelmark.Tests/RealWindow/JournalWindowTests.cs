@@ -85,6 +85,38 @@ public sealed class JournalWindowTests : JournalInTheWindow, IClassFixture<XDisp
         Assert.Equal(kept, Kept());
     }
 
+    /// <summary>
+    /// The journal was made read-only while the app was closed, read meanwhile, and made writable again: SQLite made
+    /// its log and index as read-only as the file was then, which refused every write for good. The app of an ordinary
+    /// user, whom permissions bind, keeps the next battle.
+    /// </summary>
+    [SkippableFact]
+    public void AJournalReadOnlyForAWhileAndWritableAgainKeepsTheNextBattle()
+    {
+        display.Require();
+        using (var run = Board(1280, 720))
+        {
+            Fight(run.Player, Tokens.RkkaInfantry, Tokens.GermanTank);
+            Quit(run.Player, run.App);
+        }
+        AppUnderTest.GiveToOrdinaryUser(Path.GetDirectoryName(Path.GetDirectoryName(JournalPath))!);
+        Assert.Equal(0, AppUnderTest.Run("", "chmod", ["0444", JournalPath]).Code);
+        var user = $"{AppUnderTest.OrdinaryUser}";
+        Assert.Equal((0, "1\n"), AppUnderTest.Run("", "setpriv",
+            [$"--reuid={user}", $"--regid={user}", "--clear-groups", "--", "sqlite3", JournalPath, "SELECT COUNT(*) FROM battles"]));
+        Assert.Equal((0, "444\n"), AppUnderTest.Run("", "stat", ["-c", "%a", JournalPath + "-shm"]));
+        Assert.Equal(0, AppUnderTest.Run("", "chmod", ["0644", JournalPath]).Code);
+
+        using (var run = Board(1280, 720, asOrdinaryUser: true))
+        {
+            Fight(run.Player, Tokens.GermanInfantry, Tokens.RkkaTank);
+            run.App.WaitForOutput(Quelmark.Battle.Game.KeptLine);
+            Quit(run.Player, run.App);
+            Assert.DoesNotContain("Журнал боёв не ведётся", run.App.Output);
+        }
+        Assert.Equal(2, Kept().Battles);
+    }
+
     [SkippableFact]
     public void ABattleWhoseReportHadBegunIsInTheJournalAfterTheAppWasKilled()
     {
