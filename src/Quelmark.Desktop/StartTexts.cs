@@ -48,6 +48,8 @@ public static class StartTexts
         AggregateException { InnerExceptions.Count: 1 } aggregate => Sentence(aggregate.InnerExceptions[0]),
         IOException io when IsDiskFull(io) =>
             "На диске не осталось свободного места, и игра не может записать свои данные. Освободите место и запустите Quelmark снова.",
+        FileNotFoundException { FileName: { } file } =>
+            $"Не найден файл {file}, который поставляется с игрой. Переустановите Quelmark.",
         FileNotFoundException or DirectoryNotFoundException =>
             "Не найдены файлы, которые поставляются с игрой (картинки, звуки, шрифты или каталог фишек). Переустановите Quelmark.",
         IOException or UnauthorizedAccessException or InvalidDataException =>

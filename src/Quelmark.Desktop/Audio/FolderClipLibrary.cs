@@ -7,7 +7,8 @@ namespace Quelmark.Desktop.Audio;
 /// Clips from a folder: "name.wav" loaded whole as a sound effect when it first plays, "name.ogg" streamed
 /// while it plays. Lengths come from the files' headers, so they are right even when the app plays silently,
 /// and knowing them costs the start-up no decoding. A clip that is missing or whose header cannot be read is logged
-/// and stays silent: a silent track of no length, which the music's rotation passes over.
+/// and stays silent: a silent track of no length, which the music's rotation passes over. A track cut short is logged
+/// and plays what it has.
 /// </summary>
 public sealed class FolderClipLibrary : IClipLibrary
 {
@@ -36,7 +37,12 @@ public sealed class FolderClipLibrary : IClipLibrary
             return new AudioClip(name, WavLength.Seconds(wav), new WaveSource(wav, log));
         var ogg = Path.Combine(folder, name + ".ogg");
         if (File.Exists(ogg))
-            return new AudioClip(name, OggLength.Seconds(ogg), new OggSource(ogg));
+        {
+            var (seconds, isWhole) = OggLength.Read(ogg);
+            if (!isWhole)
+                log.Write($"The sound \"{name}\" is cut short: {ogg} ends before its last page, so it plays the {seconds:0.0} s it has.");
+            return new AudioClip(name, seconds, new OggSource(ogg));
+        }
         throw new FileNotFoundException($"No sound \"{name}\" (.wav or .ogg) in {folder}.", Path.Combine(folder, name));
     }
 

@@ -4,14 +4,17 @@ namespace Quelmark.Desktop.Audio;
 
 /// <summary>
 /// The length of an Ogg Vorbis file from its pages, without setting up a decoder: the sample rate from the
-/// identification header on the first page, the sample count from the granule position of the last page.
+/// identification header on the first page, the sample count from the granule position of the last page. A file is
+/// whole when that page is marked as the stream's end and ends with the file; one cut short is as long as its last
+/// whole page says, which is what it plays.
 /// </summary>
 public static class OggLength
 {
     private const int PageHeaderBytes = 27;
     private const int TailBytes = 64 * 1024;
+    private const byte EndOfStream = 0x04;
 
-    public static float Seconds(string path)
+    public static (float Seconds, bool IsWhole) Read(string path)
     {
         using var file = File.OpenRead(path);
         Span<byte> head = stackalloc byte[PageHeaderBytes + 255 + 16];
@@ -21,7 +24,8 @@ public static class OggLength
         var tail = new byte[tailLength];
         file.Seek(-tailLength, SeekOrigin.End);
         file.ReadExactly(tail);
-        return LastGranule(tail) / (float)rate;
+        var (granule, isWhole) = LastPage(tail);
+        return (granule / (float)rate, isWhole);
     }
 
     /// <summary>The rate in the identification header: packet type 1, "vorbis", version, channels, then the rate.</summary>
@@ -36,17 +40,38 @@ public static class OggLength
         return rate > 0 ? rate : throw new InvalidDataException("Ogg Vorbis file without a sample rate.");
     }
 
-    /// <summary>The granule position of the last page that has one, found from the end.</summary>
-    private static long LastGranule(ReadOnlySpan<byte> tail)
+    /// <summary>
+    /// The granule position of the last page that has one, found from the end, and whether that page is the stream's
+    /// last and the file ends with it.
+    /// </summary>
+    private static (long Granule, bool IsWhole) LastPage(ReadOnlySpan<byte> tail)
     {
+        var isWhole = true;
         for (var i = tail.Length - PageHeaderBytes; i >= 0; i--)
         {
             if (!tail.Slice(i, 4).SequenceEqual("OggS"u8) || tail[i + 4] != 0)
                 continue;
+            var end = PageEnd(tail, i);
             var granule = BinaryPrimitives.ReadInt64LittleEndian(tail.Slice(i + 6, 8));
-            if (granule >= 0)
-                return granule;
+            // A page cut off by the file's end is not played: the length is the last whole page's.
+            if (end > tail.Length)
+                isWhole = false;
+            else if (granule >= 0)
+                return (granule, isWhole && (tail[i + 5] & EndOfStream) != 0 && end == tail.Length);
         }
         throw new InvalidDataException("Ogg file without a final page.");
+    }
+
+    /// <summary>Where the page that starts at <paramref name="start"/> ends by its segment table; past the tail if it is cut.</summary>
+    private static long PageEnd(ReadOnlySpan<byte> tail, int start)
+    {
+        var segments = tail[start + 26];
+        var table = start + PageHeaderBytes;
+        if (table + segments > tail.Length)
+            return long.MaxValue;
+        long end = table + segments;
+        foreach (var lacing in tail.Slice(table, segments))
+            end += lacing;
+        return end;
     }
 }

@@ -20,6 +20,8 @@ public sealed class DamagedPackageTests : IClassFixture<XDisplay>, IDisposable
     [InlineData("catalogue cut short", "Каталог фишек Quelmark.db повреждён: файл не читается как база данных.")]
     [InlineData("atlas row without a number", "Файл {0}/atlas/atlas.tsv повреждён.")]
     [InlineData("atlas row twice", "Файл {0}/atlas/atlas.tsv повреждён.")]
+    [InlineData("font missing", "Не найден файл {0}/fonts/PTSans-Bold.ttf, который поставляется с игрой.")]
+    [InlineData("catalogue missing", "Не найден файл {0}/Quelmark.db, который поставляется с игрой.")]
     public void ADamagedFileTheAppCannotDoWithoutRefusesTheStartNamingIt(string damage, string sentence)
     {
         display.Require();
@@ -75,6 +77,12 @@ public sealed class DamagedPackageTests : IClassFixture<XDisplay>, IDisposable
                 break;
             case "atlas row twice":
                 File.AppendAllLines(atlas, [File.ReadAllLines(atlas)[1]]);
+                break;
+            case "font missing":
+                File.Delete(Path.Combine(folder, "fonts", "PTSans-Bold.ttf"));
+                break;
+            case "catalogue missing":
+                File.Delete(catalogue);
                 break;
             case "track missing":
                 File.Delete(track);

@@ -38,7 +38,9 @@ public sealed class FolderClipLibraryTests : IDisposable
         var path = Path.Combine(AppContext.BaseDirectory, "audio", name + ".ogg");
         using var decoder = new NVorbis.VorbisReader(path);
 
-        Assert.Equal(decoder.TotalTime.TotalSeconds, OggLength.Seconds(path), 3);
+        var (seconds, isWhole) = OggLength.Read(path);
+        Assert.Equal(decoder.TotalTime.TotalSeconds, seconds, 3);
+        Assert.True(isWhole);
     }
 
     [Theory]
@@ -59,6 +61,36 @@ public sealed class FolderClipLibraryTests : IDisposable
         Assert.Null(clip.Samples);
         Assert.Equal(0f, clip.Length);
         Assert.True(log.Lines.Count(l => l.StartsWith($"The sound \"{name}\" cannot be had, so it stays silent", StringComparison.Ordinal)) == 1, fault);
+    }
+
+    /// <summary>
+    /// A track cut short, in the middle of a page or at a page's end, is logged once as such and plays what it has, as
+    /// long as its last whole page says; the whole track logs nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.6)]
+    [InlineData(0.85)]
+    public void ATrackCutShortIsLoggedOnceAndPlaysWhatItHas(double kept)
+    {
+        var packaged = Path.Combine(AppContext.BaseDirectory, "audio", "music_1.ogg");
+        var whole = File.ReadAllBytes(packaged);
+        var fullLength = OggLength.Read(packaged).Seconds;
+        File.WriteAllBytes(Path.Combine(folder, "music_1.ogg"), whole[..(int)(whole.Length * kept)]);
+
+        var clip = clips.Get("music_1");
+        clips.Get("music_1");
+
+        var cutLines = log.Lines.Count(l => l.StartsWith("The sound \"music_1\" is cut short: ", StringComparison.Ordinal));
+        Assert.Equal(kept < 1 ? 1 : 0, cutLines);
+        Assert.NotNull(clip.Samples);
+        Assert.InRange(clip.Length, fullLength * (kept - 0.15), fullLength * Math.Min(1, kept + 0.15));
+        using var decoder = new NVorbis.VorbisReader(Path.Combine(folder, "music_1.ogg"));
+        var samples = new float[4096 * decoder.Channels];
+        long frames = 0;
+        for (int read; (read = decoder.ReadSamples(samples, 0, samples.Length)) > 0;)
+            frames += read / decoder.Channels;
+        Assert.InRange(clip.Length, frames / (double)decoder.SampleRate - 0.05, frames / (double)decoder.SampleRate + 0.05);
     }
 
     [Fact]
