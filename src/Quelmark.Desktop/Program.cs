@@ -21,7 +21,7 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return FailStart(DesktopLog.StandardErrorOnly(), StartTexts.DataFolderUnwritable(dataFolder, e));
+            return FailStart(DesktopLog.StandardErrorOnly(), StartTexts.DataFolderFault(dataFolder, e));
         }
         // Another copy runs on this folder: its log and its database stay as they are.
         if (instance is null)

@@ -26,6 +26,10 @@ public static class StartTexts
         new($"Файл блокировки {path} не годится: {fault}. Он нужен, чтобы на одной папке данных не работали две копии игры.",
             $"The lock file {path} cannot be opened for writing: {e.Message}", e);
 
+    /// <summary>Why the data folder cannot be used: a full disk told as such, anything else as a folder that cannot be written.</summary>
+    public static Exception DataFolderFault(string dataFolder, Exception e) =>
+        e is IOException io && IsDiskFull(io) ? e : DataFolderUnwritable(dataFolder, e);
+
     public static StartFailure NoScreen(string detail) =>
         new("Не найден экран, на котором можно показать окно игры. Запустите Quelmark из графического сеанса.", detail);
 
