@@ -327,6 +327,9 @@ public class QuelmarkGame : Game
             case KeyCommand.ToggleFullScreen:
                 ToggleFullScreen();
                 break;
+            case KeyCommand.Help:
+                Stage.PressKey(Key.Help);
+                break;
         }
     }
 

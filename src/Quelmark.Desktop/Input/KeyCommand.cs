@@ -18,4 +18,7 @@ public enum KeyCommand
 
     /// <summary>Starts the battle or fires the strike set up on the board.</summary>
     Battle,
+
+    /// <summary>Opens the help.</summary>
+    Help,
 }

@@ -12,4 +12,7 @@ public enum Key
 
     /// <summary>The key that starts what the screen is set up for, such as a battle, from anywhere on it.</summary>
     F5,
+
+    /// <summary>The key that opens the help from the board.</summary>
+    Help,
 }

@@ -163,6 +163,9 @@ public partial class Game
     /// <summary>The glory count with its Russian noun: 1 и 21 очко, 2 и 22 очка, 5, 11 и 25 очков.</summary>
     internal static string GetScore(int score) => CountedNoun.Point.Count(score);
 
+    /// <summary>The column the ground battle set up now would read, worked out by the engine on its own field, without its log lines.</summary>
+    internal GroundColumnNow GroundColumnNow() => new BattleEngine(Setup, chance, SilentLog.Instance).GroundColumn();
+
     /// <summary>Whether the daisy as it stands now would be fought in the air.</summary>
     public bool IsAirBattleSetUp() => BattleEngine.MeetsInTheAir(Setup);
 

@@ -39,6 +39,7 @@ public sealed partial class ScreenMain
     internal readonly Button btnJournal;
     internal readonly Button btnQuit;
     internal readonly Button btnSound;
+    internal readonly Button btnHelp;
     internal readonly Image imgSound;
     internal readonly WeatherButton btnWeather;
     internal readonly Panel pnlInitial;
@@ -46,6 +47,7 @@ public sealed partial class ScreenMain
     internal readonly Label txtVersion;
     internal readonly Panel pnlJournalNotice;
     private WindowJournal winJournal = null!;
+    private WindowHelp winHelp = null!;
 
     /// <summary>True from the tap on the battle button until the game resets or the battle fails.</summary>
     private bool isBattlePending;
@@ -88,6 +90,13 @@ public sealed partial class ScreenMain
         kit.Label(btnReset, new Rect(92, 0, 160, 136), "Сброс", 38f, Palette.ButtonText, TextAlign.Center, true, "lblReset")
             .VerticalAlignment = VerticalAlign.Middle;
 
+        // At the left edge between the two chances panels, where the map is bare.
+        btnHelp = kit.Button(root, new Rect(38, 660, 124, 124), name: "btnHelp");
+        kit.Label(btnHelp, new Rect(0, 0, 124, 124), "?", 80f, Palette.ButtonText, TextAlign.Center, true, "lblHelpMark")
+            .VerticalAlignment = VerticalAlign.Middle;
+        kit.Label(root, new Rect(0, 788, 200, 40), "Справка (F1)", SceneKit.BodyText, Palette.Ink, TextAlign.Center, true, "lblHelp");
+        btnHelp.Shortcut = Key.Help;
+
         BuildUndo(kit);
         txtVersion = kit.Label(root, new Rect(1400, 1036, 482, 36), "", SceneKit.BodyText, Palette.Ink, TextAlign.Right, name: "txtVersion");
         pnlJournalNotice = JournalNotice();
@@ -100,6 +109,7 @@ public sealed partial class ScreenMain
         btnQuit.Click += OnClickQuitButton;
         btnSound.Click += OnClickSoundButton;
         kit.Stage.TypedWithoutField = OnTypedOnBoard;
+        btnHelp.Click += () => winHelp.OpenHelp();
     }
 
     public int ArtToken { get; private set; }
@@ -111,6 +121,9 @@ public sealed partial class ScreenMain
 
     /// <summary>The journal button opens this window, built after the board like the weather window.</summary>
     public void ConnectJournalWindow(WindowJournal window) => winJournal = window;
+
+    /// <summary>The help button and F1 open this window, built after the board like the weather window.</summary>
+    public void ConnectHelpWindow(WindowHelp window) => winHelp = window;
 
     public void Reset()
     {

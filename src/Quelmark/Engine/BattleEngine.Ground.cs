@@ -5,6 +5,28 @@ namespace Quelmark.Engine;
 public sealed partial class BattleEngine
 {
     /// <summary>
+    /// The column the ground battle of the set-up reads when the battle begins, before an air battle or a bombing
+    /// changes the field; absent in <see cref="GroundColumnNow.TableColumn"/> below 1:1.
+    /// </summary>
+    public GroundColumnNow GroundColumn()
+    {
+        var centreToken = Field.GetTokenFromDaisy(CentreHex, true);
+        var aggForce = Field.GetGroundForceTokens(Aggressor).Sum(t => t.Strength);
+        if (centreToken == 0 || !IsGroundBattleFought(aggForce, Field.GetTokenState(CentreHex, true)))
+            return new GroundColumnNow(false, null);
+        return new GroundColumnNow(true, GroundOdds(centreToken, aggForce, Field.GetTokenForce(CentreHex, true)).TableColumn);
+    }
+
+    /// <summary>The ground battle takes place while the aggressor has ground strength and the centre token still stands.</summary>
+    private static bool IsGroundBattleFought(int aggForce, TokenState centreState) => aggForce >= 1 && centreState != TokenState.Empty;
+
+    /// <summary>The odds of the ground battle: a centre of artillery is fought at the best odds, with no shift.</summary>
+    private Odds GroundOdds(int centreToken, int aggForce, int defForce) =>
+        Field.Facts(centreToken).Kind == ForceType.A
+            ? new Odds(null, BattleTables.LastBattleColumn, [], BattleTables.LastBattleColumn)
+            : OddsColumn(true, aggForce, defForce, Field.GetFortGoal(), Field.DefenderSupportCount(Defender));
+
+    /// <summary>
     /// The ground battle: the aggressor's manoeuvre tokens around the centre attack the centre token with one die.
     /// It takes place only while the aggressor has ground strength and the centre token still stands.
     /// </summary>
@@ -14,16 +36,14 @@ public sealed partial class BattleEngine
         var aggTokens = Field.GetGroundForceTokens(Aggressor);
         var aggForce = aggTokens.Sum(t => t.Strength);
         var centreState = Field.GetTokenState(CentreHex, true);
-        if (aggForce < 1 || centreState == TokenState.Empty)
+        if (!IsGroundBattleFought(aggForce, centreState))
             return;
         BeginPhase();
         log.Write("Наземный бой");
 
         var defForce = Field.GetTokenForce(CentreHex, true);
         var cube = ThrowDie();
-        var odds = Field.Facts(centreToken).Kind == ForceType.A
-            ? new Odds(null, BattleTables.LastBattleColumn, [], BattleTables.LastBattleColumn)
-            : OddsColumn(true, aggForce, defForce, Field.GetFortGoal(), Field.DefenderSupportCount(Defender));
+        var odds = GroundOdds(centreToken, aggForce, defForce);
         var result = odds.Ratio is null ? BattleTables.BattleCalculationTable[cube - 1, BattleTables.LastBattleColumn] : ReadBattleTable(cube, odds);
         var figures = new PhaseFigures(BattlePhase.Ground, CentreHex, Aggressor, aggTokens, aggForce,
             Defender, [new(centreToken, centreState, defForce)], defForce, odds.Ratio, odds.Column, odds.Shifts, odds.TableColumn,

@@ -34,6 +34,7 @@ public sealed class QuelmarkScene : IDisposable
         WinTokenInspector = new WindowTokenInspector(Game, kit);
         WinJournal = new WindowJournal(Game, kit);
         WinTokenCard = new WindowTokenCard(Game, kit);
+        WinHelp = new WindowHelp(Game, kit);
         WinInfo = new WindowInfo(Game, kit);
         WinWeather = new WindowWeather(Game, kit);
         WinInput = new WindowInput(Game, kit);
@@ -43,6 +44,7 @@ public sealed class QuelmarkScene : IDisposable
         Main.ConnectWeatherWindow(WinWeather);
         Main.ConnectJournalWindow(WinJournal);
         WinTokenInspector.ConnectCardWindow(WinTokenCard);
+        Main.ConnectHelpWindow(WinHelp);
         Game.Connect(Audio, Main, WinDialog, WinInput, WinResult, WinTokenInspector, WinInfo);
         Stage.ActionFailed += Game.AfterActionFailed;
         Loop.Scheduler.ActionFailed += Game.AfterActionFailed;
@@ -72,6 +74,8 @@ public sealed class QuelmarkScene : IDisposable
 
     public WindowTokenCard WinTokenCard { get; }
 
+    public WindowHelp WinHelp { get; }
+
     public WindowInfo WinInfo { get; }
 
     public WindowWeather WinWeather { get; }
@@ -84,7 +88,7 @@ public sealed class QuelmarkScene : IDisposable
 
     public ScreenIntro Intro { get; }
 
-    public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinJournal, WinTokenCard, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
+    public IEnumerable<WindowFade> Windows => [WinTokenInspector, WinJournal, WinTokenCard, WinHelp, WinInfo, WinWeather, WinInput, WinResult, WinDialog];
 
     /// <summary>Runs once before the first frame: windows hide, the music starts, the game resets, the music stops if it was off.</summary>
     public void Start()

@@ -37,7 +37,7 @@ public sealed class WindowTokenCard : WindowFade
         lblName = kit.Label(Body, new Rect(390, 50, 950, 76), "", 56f, Palette.ButtonText, bold: true, name: "lblName");
         lblFigures = kit.Label(Body, new Rect(390, 140, 950, 200), "", 34f, Palette.ButtonText, name: "lblFigures");
         lblHistory = kit.Label(Body, new Rect(60, 370, 1280, 300), "", 34f, Palette.ButtonText, name: "lblHistory");
-        txtState = kit.Label(Body, new Rect(60, 680, 1280, 100), "", 30f, Palette.ButtonText, name: "txtState");
+        txtState = kit.Label(Body, new Rect(60, 680, 1280, 100), "", SceneKit.BodyText, Palette.ButtonText, name: "txtState");
         txtState.VerticalAlignment = VerticalAlign.Middle;
         btnStates = new Dictionary<TokenState, Button>
         {
@@ -111,7 +111,7 @@ public sealed class WindowTokenCard : WindowFade
     private Button StateButton(SceneKit kit, TokenState state, string caption, float x)
     {
         var button = kit.Button(Body, new Rect(x, 820, 260, 90), caption, name: "btnState" + state);
-        button.Children.OfType<Label>().Single().FontSize = 30f;
+        button.Children.OfType<Label>().Single().FontSize = SceneKit.BodyText;
         button.Click += () => OnClickState(state);
         return button;
     }

@@ -20,7 +20,7 @@ public sealed class WindowTokenInspector : WindowFade
     private static readonly Vector2 TileSize = new(150, 184);
     private const float FilterHeight = 76f;
     private const float FilterGap = 12f;
-    private const float FilterFontSize = 30f;
+    private const float FilterFontSize = SceneKit.BodyText;
     private const string ToRoster = "Потери кампании";
     private const string ToTiles = "Все фишки";
 
@@ -63,7 +63,7 @@ public sealed class WindowTokenInspector : WindowFade
         var x = 40f;
         foreach (var side in new Side?[] { null, Side.RKKA, Side.Germany })
             sideButtons.Add((side, FilterButton(ref x, 128, side is { } s ? CounterWords.Capitalised(CounterWords.Side(s)) : "Обе стороны")));
-        lblFound = kit.Label(pnlFilters, new Rect(x + 20, 128, 1700 - x - 20, FilterHeight), "", 30f, Palette.ButtonText, TextAlign.Right, name: "lblFound");
+        lblFound = kit.Label(pnlFilters, new Rect(x + 20, 128, 1700 - x - 20, FilterHeight), "", SceneKit.BodyText, Palette.ButtonText, TextAlign.Right, name: "lblFound");
         lblFound.VerticalAlignment = VerticalAlign.Middle;
         x = 40f;
         foreach (var kind in new ForceType?[] { null, ForceType.I, ForceType.T, ForceType.C, ForceType.A, ForceType.F, ForceType.B, ForceType.S })

@@ -121,6 +121,29 @@ public sealed class WindowPlayer : IDisposable
         sent.Keys += text.Length;
     }
 
+    /// <summary>
+    /// Types Russian letters as a player with a Russian keyboard layout does: the display's keyboard gets the Russian
+    /// layout beside the English one for the while, so that the letters are keys of the keyboard rather than keys
+    /// xdotool maps for each letter, and each letter is typed once the window is at rest after the one before.
+    /// </summary>
+    public void TypeRussian(string text)
+    {
+        Assert.Equal(0, AppUnderTest.Run(display, "setxkbmap", ["-layout", "us,ru"]).Code);
+        try
+        {
+            foreach (var c in text)
+            {
+                Xdotool("type", c.ToString());
+                sent.Keys++;
+                WaitForRest($"the typed '{c}'");
+            }
+        }
+        finally
+        {
+            AppUnderTest.Run(display, "setxkbmap", ["-layout", "us"]);
+        }
+    }
+
     /// <summary>Presses a key by its X name, such as Return or Escape, and waits until the window is at rest after it, or the app has ended.</summary>
     public void Press(string key)
     {

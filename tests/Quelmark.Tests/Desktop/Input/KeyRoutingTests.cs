@@ -33,6 +33,7 @@ public class KeyRoutingTests
     [InlineData(Keys.Left, KeyCommand.Left)]
     [InlineData(Keys.Right, KeyCommand.Right)]
     [InlineData(Keys.F11, KeyCommand.ToggleFullScreen)]
+    [InlineData(Keys.F1, KeyCommand.Help)]
     [InlineData(Keys.Back, KeyCommand.None)] // backspace acts from its character, not twice
     [InlineData(Keys.D5, KeyCommand.None)]
     [InlineData(Keys.NumPad5, KeyCommand.None)]
