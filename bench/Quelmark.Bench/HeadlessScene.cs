@@ -31,6 +31,9 @@ public sealed class HeadlessScene : IDisposable
 
     public MemoryLog Log { get; } = new();
 
+    /// <summary>The scene's writable folder, where the journal and its exports are.</summary>
+    public string DataFolder => dataFolder;
+
     public QuelmarkScene Scene { get; }
 
     public void Dispose()

@@ -46,6 +46,47 @@ public static class JournalBench
             $"{median / GoalMilliseconds:0.00}× / {worst / GoalMilliseconds:0.00}× the goal", $"< {GoalMilliseconds:0} ms", worst < GoalMilliseconds);
     }
 
+    /// <summary>
+    /// The same long campaign written out from the journal window: the longest frame while the export is written (on
+    /// the wall clock), how long it takes whole, and how much the resident memory rose over its start at most.
+    /// </summary>
+    public static ResultRow MeasureExport()
+    {
+        using var headless = new HeadlessScene();
+        var scene = headless.Scene;
+        FillCampaign(scene);
+        FullDaisy.Tap(scene, scene.Main.btnJournal);
+        while (scene.Loop.Scheduler.IsBusy)
+            scene.Loop.Step(FrameSeconds);
+
+        var window = scene.WinJournal;
+        var pid = Environment.ProcessId;
+        var before = ProcFiles.ResidentBytes(pid);
+        var peak = before;
+        var longest = 0.0;
+        var whole = Stopwatch.StartNew();
+        var frame = Stopwatch.StartNew();
+        FullDaisy.Tap(scene, window.btnExport);
+        longest = frame.Elapsed.TotalMilliseconds;
+        while (window.IsExporting)
+        {
+            frame.Restart();
+            scene.Loop.Step(FrameSeconds);
+            longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+            peak = Math.Max(peak, ProcFiles.ResidentBytes(pid));
+        }
+        var seconds = whole.Elapsed.TotalSeconds;
+        if (!window.txtExport.Text.Contains("записана", StringComparison.Ordinal))
+            throw new InvalidOperationException("The export was not written: " + window.txtExport.Text + "\n" + string.Join("\n", headless.Log.Lines));
+        var (csv, _) = Quelmark.Journal.JournalExport.PathsOf(scene.Game.Journal.Summary()!.Campaign.Id, headless.DataFolder);
+        if (File.ReadLines(csv).Count() != Battles + 1)
+            throw new InvalidOperationException($"The export has {File.ReadLines(csv).Count() - 1} battles, not {Battles}.");
+        var rise = (peak - before) / 1024.0 / 1024.0;
+        return new ResultRow($"Export of a campaign of {Battles:N0} battles from the journal window, wall clock",
+            $"longest frame {longest:0.0} ms, whole export {seconds:0.0} s; resident memory up {rise:0.0} MiB at most", "—",
+            $"{longest / GoalMilliseconds:0.00}× the goal", $"frames < {GoalMilliseconds:0} ms", longest < GoalMilliseconds);
+    }
+
     /// <summary>A battle on a full daisy through the board, kept in the journal, and copied until the campaign is long.</summary>
     private static void FillCampaign(QuelmarkScene scene)
     {

@@ -36,6 +36,7 @@ public static class JournalFill
             INSERT INTO changes SELECT b.id, c.seq, c.token, c.side, c.state_before, c.state_after, c.is_escape
                 FROM battles b, changes c, first f WHERE b.id > f.last AND c.battle = f.id;
             INSERT INTO reports SELECT b.id, r.pieces FROM battles b, reports r, first f WHERE b.id > f.last AND r.battle = f.id;
+            INSERT INTO outcomes SELECT b.id, o.outcome FROM battles b, outcomes o, first f WHERE b.id > f.last AND o.battle = f.id;
             DROP TABLE first;
             """;
         command.ExecuteNonQuery();
