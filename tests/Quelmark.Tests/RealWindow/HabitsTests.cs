@@ -35,10 +35,14 @@ public sealed class HabitsTests : IClassFixture<XDisplay>
         using var app = Start(out var player, out _);
         using var playing = player;
         var main = player.Scene.Main;
+        // An air battle, a bombing and a ground battle with supports: a report that types for several seconds.
         Enter(player, main.hexes[0].btnBig, Tokens.RkkaInfantry);
         Enter(player, main.hexes[2].btnBig, Tokens.GermanTank);
         Enter(player, main.hexes[2].btnAvia, Tokens.GermanFighter);
+        Enter(player, main.hexes[0].btnAvia, Tokens.GermanBomber);
+        Enter(player, main.hexes[5].btnBig, Tokens.RkkaFighter);
         Enter(player, main.btnSupport, Tokens.GermanArtillery);
+        Enter(player, main.btnSupport2, Tokens.RkkaArtillery);
         var board = player.CaptureStill($"hurry-{how}-board");
 
         // F5 fights the battle from the board; the report opens after the battle's sound and types for seconds.
