@@ -44,6 +44,7 @@ public sealed class DesktopAppServices : FolderAppServices
             Log.Write("Буфер обмена не принял текст: " + Sdl.LastError());
             return false;
         }
+        Log.Write($"В буфер обмена скопировано: {text}");
         return base.CopyText(text);
     }
 
