@@ -54,8 +54,8 @@ public static class ExactChancesBench
 
     /// <summary>
     /// RKKA's 101 in the centre under Germany's bomber 235; Germany's ground tokens in hexes 1 to 5 under RKKA's bombers
-    /// and attack aircraft; Germany's fighter 231 in hex 6's lower slot under RKKA's fighter 132; two artillery and two
-    /// attack aircraft in support on each side.
+    /// and attack aircraft; Germany's fighter 231 in hex 6's lower slot under RKKA's fighter 132; two artillery in support
+    /// on each side, three of Germany's attack aircraft and the one of RKKA's left.
     /// </summary>
     private static ChanceQuestion WorstSetUp(Game game)
     {
@@ -70,7 +70,8 @@ public static class ExactChancesBench
         }
         Place(game, 6, true, 231);
         Place(game, 6, false, 132);
-        (game.ArtAggressorSupportCount, game.ArtDefenderSupportCount, game.AviaAggressorSupportCount, game.AviaDefenderSupportCount) = (2, 2, 2, 2);
+        Support(game, true, [225, 226, 125, 126]);
+        Support(game, false, [238, 239, 240, 140]);
         var question = new ChanceQuestion(game.Setup);
         if (!BattleEngine.MeetsInTheAir(question.Setup))
             throw new InvalidOperationException("The worst set-up has no air battle.");
@@ -87,9 +88,31 @@ public static class ExactChancesBench
             game.SetAggressorAndDefender(token);
     }
 
+    private delegate bool Check(string text, out int token, ref string error);
+
+    private static void Support(Game game, bool isArt, IReadOnlyList<int> tokens)
+    {
+        game.ClearSupport(isArt);
+        for (var slot = 0; slot < tokens.Count; slot++)
+            game.SetSupportToken(isArt, slot + 1, tokens[slot]);
+    }
+
+    /// <summary>Up to four support tokens the rules accept, at random, none twice.</summary>
+    private static List<int> RandomSupport(Game game, Random random, Check check, int[] catalogue)
+    {
+        var tokens = new List<int>();
+        foreach (var token in catalogue.OrderBy(_ => random.Next()))
+        {
+            var error = "";
+            if (tokens.Count < Game.SupportSlots && !tokens.Contains(token) && check(token.ToString(), out _, ref error))
+                tokens.Add(token);
+        }
+        return tokens;
+    }
+
     /// <summary>
     /// Every slot of the daisy filled at random with what the rules accept, in a weather in which aircraft fly, with a
-    /// fortification and states at random and up to four supports of each kind; none when the aggressor has no one to fight.
+    /// fortification and states at random and up to four supports of each kind the rules accept; none when the aggressor has no one to fight.
     /// </summary>
     private static ChanceQuestion? RandomFullDaisy(Game game, Random random)
     {
@@ -112,8 +135,8 @@ public static class ExactChancesBench
                     game.SetAggressorAndDefender(accepted);
             }
         }
-        (game.ArtAggressorSupportCount, game.ArtDefenderSupportCount, game.AviaAggressorSupportCount, game.AviaDefenderSupportCount) =
-            (random.Next(3), random.Next(3), random.Next(3), random.Next(3));
+        Support(game, true, RandomSupport(game, random, game.Validation.ValidationArtSupport, catalogue));
+        Support(game, false, RandomSupport(game, random, game.Validation.ValidationAviaSupport, catalogue));
         return game.HasTokenAggressor() ? new ChanceQuestion(game.Setup) : null;
     }
 }

@@ -31,13 +31,12 @@ public partial class Game
     }
 
     private IEnumerable<SupportSlot> Supports() =>
-        Filled(SupportKind.Art, [ArtSupportToken, ArtSupportToken2, ArtSupportToken3, ArtSupportToken4])
-            .Concat(Filled(SupportKind.Avia, [AviaSupportToken, AviaSupportToken2, AviaSupportToken3, AviaSupportToken4]));
+        Filled(SupportKind.Art, ArtSupportTokens).Concat(Filled(SupportKind.Avia, AviaSupportTokens));
 
     /// <summary>The filled slots of a support row, numbered from 1.</summary>
-    private IEnumerable<SupportSlot> Filled(SupportKind kind, int[] tokens)
+    private IEnumerable<SupportSlot> Filled(SupportKind kind, IReadOnlyList<int> tokens)
     {
-        for (var slot = 0; slot < tokens.Length; slot++)
+        for (var slot = 0; slot < tokens.Count; slot++)
         {
             if (tokens[slot] != 0)
                 yield return new SupportSlot(kind, slot + 1, tokens[slot], Data.GetTokenSide(tokens[slot]));

@@ -67,20 +67,6 @@ public partial class Game
     /// <summary>The weather table's row for the game's weather.</summary>
     public WeatherKind WeatherKind => Weathers.Of(Weather);
 
-    public int ArtAggressorSupportCount { get; set; }
-    public int ArtDefenderSupportCount { get; set; }
-    public int AviaAggressorSupportCount { get; set; }
-    public int AviaDefenderSupportCount { get; set; }
-
-    public int ArtSupportToken { get; set; }
-    public int ArtSupportToken2 { get; set; }
-    public int ArtSupportToken3 { get; set; }
-    public int ArtSupportToken4 { get; set; }
-    public int AviaSupportToken { get; set; }
-    public int AviaSupportToken2 { get; set; }
-    public int AviaSupportToken3 { get; set; }
-    public int AviaSupportToken4 { get; set; }
-
     public bool IsGameStarted { get; set; }
 
     /// <summary>The battle as it is set up now.</summary>
@@ -126,9 +112,8 @@ public partial class Game
         ClearGlory();
         Aggressor = Side.None;
         Defender = Side.None;
-        ArtAggressorSupportCount = ArtDefenderSupportCount = AviaAggressorSupportCount = AviaDefenderSupportCount = 0;
-        ArtSupportToken = ArtSupportToken2 = ArtSupportToken3 = ArtSupportToken4 = 0;
-        AviaSupportToken = AviaSupportToken2 = AviaSupportToken3 = AviaSupportToken4 = 0;
+        ClearSupport(true);
+        ClearSupport(false);
         ResetCount++;
         scrMain.Reset();
     }
@@ -146,7 +131,7 @@ public partial class Game
     /// <returns>The aircraft a weather in which they do not fly took off the board and out of the air support, for the notice that says so.</returns>
     public (IReadOnlyList<int> Board, IReadOnlyList<int> Support) AfterSetWeather(Weather weather)
     {
-        int[] support = [.. new[] { AviaSupportToken, AviaSupportToken2, AviaSupportToken3, AviaSupportToken4 }.Where(t => t > 0)];
+        int[] support = [.. AviaSupportTokens.Where(t => t > 0)];
         Weather = weather;
         IReadOnlyList<int> board = WeatherKind.IsFlying ? [] : scrMain.DeleteAllAvia();
         scrMain.OnOffAviaSupportButtons();

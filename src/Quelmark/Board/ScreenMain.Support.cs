@@ -140,68 +140,19 @@ public sealed partial class ScreenMain
         game.WinInput.Open(isArt ? ArtHint : AviaHint, false, false, true, isArt ? ValidateArtSupport : ValidateAviaSupport,
             ForThisGame((token, _, _) => AfterSupportInput(isArt, slot, token, button, next)));
 
-    /// <summary>
-    /// Fills a slot and counts its token for its side. A token that replaces another in a filled slot takes
-    /// the replaced token's count away first, so each counter equals the filled slots of its side.
-    /// </summary>
+    /// <summary>Fills a slot; the counts of each side follow from the slots.</summary>
     private void AfterSupportInput(bool isArt, int slot, int token, ArtButton button, ArtButton? next)
     {
         if (isArt)
             CheckArtToken(token);
         log.Write(string.Format(isArt ? "Введена артподдержка-{0}" : "Введена авиаподдержка-{0}", slot));
-        var replaced = GetSupportToken(isArt, slot);
-        if (replaced > 0)
-            CountSupport(isArt, replaced, -1);
-        CountSupport(isArt, token, 1);
+        game.SetSupportToken(isArt, slot, token);
         log.Write(isArt
             ? string.Format("ArtAggressorSupportCount = {0}, ArtDefenderSupportCount = {1}", game.ArtAggressorSupportCount, game.ArtDefenderSupportCount)
             : string.Format("AviaAggressorSupportCount = {0}, AviaDefenderSupportCount = {1}", game.AviaAggressorSupportCount, game.AviaDefenderSupportCount));
-        SetSupportToken(isArt, slot, token);
         button.SetToken(token, false);
         next?.Show();
         RefreshChances();
-    }
-
-    private void CountSupport(bool isArt, int token, int change)
-    {
-        var isAggressor = game.GetTokenSide(token) == game.Aggressor;
-        if (isArt && isAggressor)
-            game.ArtAggressorSupportCount += change;
-        else if (isArt)
-            game.ArtDefenderSupportCount += change;
-        else if (isAggressor)
-            game.AviaAggressorSupportCount += change;
-        else
-            game.AviaDefenderSupportCount += change;
-    }
-
-    private int GetSupportToken(bool isArt, int slot) => (isArt, slot) switch
-    {
-        (true, 1) => game.ArtSupportToken,
-        (true, 2) => game.ArtSupportToken2,
-        (true, 3) => game.ArtSupportToken3,
-        (true, 4) => game.ArtSupportToken4,
-        (false, 1) => game.AviaSupportToken,
-        (false, 2) => game.AviaSupportToken2,
-        (false, 3) => game.AviaSupportToken3,
-        (false, 4) => game.AviaSupportToken4,
-        _ => throw new ArgumentOutOfRangeException(nameof(slot)),
-    };
-
-    private void SetSupportToken(bool isArt, int slot, int token)
-    {
-        switch (isArt, slot)
-        {
-            case (true, 1): game.ArtSupportToken = token; break;
-            case (true, 2): game.ArtSupportToken2 = token; break;
-            case (true, 3): game.ArtSupportToken3 = token; break;
-            case (true, 4): game.ArtSupportToken4 = token; break;
-            case (false, 1): game.AviaSupportToken = token; break;
-            case (false, 2): game.AviaSupportToken2 = token; break;
-            case (false, 3): game.AviaSupportToken3 = token; break;
-            case (false, 4): game.AviaSupportToken4 = token; break;
-            default: throw new ArgumentOutOfRangeException(nameof(slot));
-        }
     }
 
     private static void CheckArtToken(int token)
@@ -222,8 +173,7 @@ public sealed partial class ScreenMain
         btnSupport4.Hide();
         foreach (var slot in ArtSupportSlots)
             slot.ReZet();
-        game.ArtAggressorSupportCount = game.ArtDefenderSupportCount = 0;
-        game.ArtSupportToken = game.ArtSupportToken2 = game.ArtSupportToken3 = game.ArtSupportToken4 = 0;
+        game.ClearSupport(true);
     }
 
     public void OnOffAviaSupportButtons()
@@ -239,8 +189,7 @@ public sealed partial class ScreenMain
             btnAviaSupport4.Hide();
             foreach (var slot in AviaSupportSlots)
                 slot.ReZet();
-            game.AviaAggressorSupportCount = game.AviaDefenderSupportCount = 0;
-            game.AviaSupportToken = game.AviaSupportToken2 = game.AviaSupportToken3 = game.AviaSupportToken4 = 0;
+            game.ClearSupport(false);
         }
         foreach (var hex in hexes)
             hex.OnOffAviaButton();

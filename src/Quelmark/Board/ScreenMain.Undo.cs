@@ -24,8 +24,8 @@ public sealed partial class ScreenMain
 
     /// <summary>The board's set-up as it stands.</summary>
     internal BoardSetUp TakeSetUp() => new(game.Setup,
-        [game.ArtSupportToken, game.ArtSupportToken2, game.ArtSupportToken3, game.ArtSupportToken4],
-        [game.AviaSupportToken, game.AviaSupportToken2, game.AviaSupportToken3, game.AviaSupportToken4],
+        [.. game.ArtSupportTokens],
+        [.. game.AviaSupportTokens],
         ArtToken, IsHalfArt);
 
     private void BuildUndo(SceneKit kit)

@@ -78,8 +78,7 @@ public sealed class Validation
             return false;
         if (forceType != ForceType.A)
             return Fail("Фишка должна быть артиллерией.", ref error);
-        if (token == game.ArtSupportToken || token == game.ArtSupportToken2
-            || token == game.ArtSupportToken3 || token == game.ArtSupportToken4)
+        if (game.ArtSupportTokens.Contains(token))
             return Fail("Эта фишка уже выставлена в качестве артподдержки", ref error);
 
         outputToken = token;
@@ -160,9 +159,7 @@ public sealed class Validation
     private bool IsValidSupport(int token, ref string error) =>
         !IsAviaSupportToken(token) || Fail("Нельзя использовать фишку, которая уже выбрана кнопками поддержки", ref error);
 
-    private bool IsAviaSupportToken(int token) =>
-        token == game.AviaSupportToken || token == game.AviaSupportToken2
-        || token == game.AviaSupportToken3 || token == game.AviaSupportToken4;
+    private bool IsAviaSupportToken(int token) => game.AviaSupportTokens.Contains(token);
 
     private static bool Fail(string message, ref string error)
     {

@@ -82,21 +82,19 @@ public class BattleSweepTests : IDisposable
         return () => scene.Scene.Loop.Scheduler.Start(this, game.Battle());
     }
 
-    /// <summary>Fills some support slots as the board's support buttons would, raising the counter of the token's side.</summary>
+    /// <summary>Fills some support slots as the board's support buttons would; the counts of each side follow.</summary>
     private void AddSupport()
     {
         var game = scene.Game;
         FillSupport(game.Validation.ValidationArtSupport,
-            [t => game.ArtSupportToken = t, t => game.ArtSupportToken2 = t, t => game.ArtSupportToken3 = t, t => game.ArtSupportToken4 = t],
-            () => game.ArtAggressorSupportCount++, () => game.ArtDefenderSupportCount++);
+            [t => game.ArtSupportToken = t, t => game.ArtSupportToken2 = t, t => game.ArtSupportToken3 = t, t => game.ArtSupportToken4 = t]);
         if (game.Weather == Weather.Snow || !game.HasGroundTokenAggressor())
             return;
         FillSupport(game.Validation.ValidationAviaSupport,
-            [t => game.AviaSupportToken = t, t => game.AviaSupportToken2 = t, t => game.AviaSupportToken3 = t, t => game.AviaSupportToken4 = t],
-            () => game.AviaAggressorSupportCount++, () => game.AviaDefenderSupportCount++);
+            [t => game.AviaSupportToken = t, t => game.AviaSupportToken2 = t, t => game.AviaSupportToken3 = t, t => game.AviaSupportToken4 = t]);
     }
 
-    private void FillSupport(Check check, Action<int>[] slots, Action countAggressor, Action countDefender)
+    private void FillSupport(Check check, Action<int>[] slots)
     {
         foreach (var slot in slots.Take(random.Next(slots.Length + 1)))
         {
@@ -104,10 +102,6 @@ public class BattleSweepTests : IDisposable
             if (token <= 0)
                 return;
             slot(token);
-            if (scene.Game.GetTokenSide(token) == scene.Game.Aggressor)
-                countAggressor();
-            else
-                countDefender();
         }
     }
 

@@ -45,8 +45,8 @@ public class BattleTableTests : IDisposable
     {
         var game = scene.Game;
         game.AfterSetWeather(weather);
-        (game.ArtAggressorSupportCount, game.AviaAggressorSupportCount, game.ArtDefenderSupportCount, game.AviaDefenderSupportCount) =
-            (support[0], support[1], support[2], support[3]);
+        game.SetAggressorAndDefender(101);
+        game.FillSupports(support[0], support[2], support[1], support[3]);
         Assert.True(result == game.GetFromBattleTable(cube, isGround, aggForce, defForce, fort, defenderSupport), name);
     }
 
@@ -67,7 +67,8 @@ public class BattleTableTests : IDisposable
     [Fact]
     public void AGroundBattleLogsItsAdjustedColumnAndTheDie()
     {
-        scene.Game.ArtAggressorSupportCount = 1;
+        scene.Game.SetAggressorAndDefender(101);
+        scene.Game.FillSupports(1, 0, 0, 0);
         scene.Log.Clear();
         Assert.Equal(4, scene.Game.GetFromBattleTable(5, true, 5, 2, FortTypes.None, 0));
         Assert.Equal(

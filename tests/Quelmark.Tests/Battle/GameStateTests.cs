@@ -35,7 +35,7 @@ public class GameStateTests
         var game = scene.Game;
         var defender = game.GetAllTokensInfo().First(t => game.GetTokenSide(t.Id) == Side.RKKA).Id;
         game.SetAggressorAndDefender(defender);
-        game.ArtAggressorSupportCount = 2;
+        game.FillSupports(2, 0, 0, 0);
         game.AviaSupportToken3 = 123;
         game.AfterSetWeather(Weather.Fog);
         game.ResetGame();

@@ -97,8 +97,7 @@ public class GroundBattleTests : IDisposable
         // 4 against artillery 229 in a city, in snow, with the defender's support: any lookup would read below 1:1.
         scene.Game.AfterSetWeather(Weather.Snow);
         scene.Place(Fortified(0, 229, FortTypes.City), Down(1, 101));
-        scene.Game.ArtDefenderSupportCount = 2;
-        scene.Game.AviaDefenderSupportCount = 2;
+        scene.Game.FillSupports(0, 2, 0, 2);
         scene.Log.Clear();
         Assert.Equal([Header, pictogram, text, NoticeStart, "grid[101 Strong]", NoticeEnd], Fight(die));
         Assert.Equal(["Наземный бой"], scene.Log.Lines);

@@ -33,10 +33,7 @@ public class PhaseFiguresTests : IDisposable
         // the defender's own artillery beside the centre and the cold take it to 0; a die of 4 there gives 2.
         scene.Game.AfterSetWeather(Weather.Cold);
         scene.Place(Fortified(0, 101, FortTypes.Town), Down(1, 201), Down(2, 213, TokenState.Half), Down(3, 130));
-        scene.Game.ArtAggressorSupportCount = 3;
-        scene.Game.AviaAggressorSupportCount = 1;
-        scene.Game.ArtDefenderSupportCount = 1;
-        scene.Game.AviaDefenderSupportCount = 1;
+        scene.Game.FillSupports(3, 1, 1, 1);
         scene.Dice.Enqueue(4);
         scene.Game.GroundBattle();
 

@@ -21,9 +21,9 @@ public class RecordedReportTests
 {
     private static readonly DateTimeOffset ExportTime = new(2026, 12, 24, 18, 5, 0, TimeSpan.Zero);
 
-    /// <summary>A set-up: its weather, daisy, support counts (aggressor's artillery and air, then the defender's), support tokens and dice.</summary>
+    /// <summary>A set-up: its weather, daisy, support tokens (four of artillery, four of air) and dice.</summary>
     public sealed record Case(string Name, Weather Weather, Placement[] Daisy, int[] Dice, int StrikeToken = 0, bool IsHalfStrike = false,
-        int[]? Supports = null, int[]? SupportTokens = null)
+        int[]? SupportTokens = null)
     {
         public override string ToString() => Name;
     }
@@ -45,7 +45,7 @@ public class RecordedReportTests
         new("ground-rkka-attacks", Weather.Cloudy, [Down(0, 201), Down(1, 103), Down(2, 113)], [6]),
         new("ground-every-shift", Weather.Cold,
             [Fortified(0, 101, FortTypes.Town), Down(1, 201), Down(2, 213, TokenState.Half), Down(3, 130), Down(4, 220)], [6],
-            Supports: [3, 1, 1, 1], SupportTokens: [226, 228, 229, 127, 238, 0, 0, 0]),
+            SupportTokens: [226, 228, 229, 127, 238, 139, 0, 0]),
         new("no-battle", Weather.Cloudy, [Down(0, 101), Down(1, 231)], []),
         new("air-attacker-loses", Weather.Cloudy, AirDaisy(TokenState.Half), [1, 4, 4]),
         new("air-both-lose", Weather.Cloudy, AirDaisy(TokenState.Strong), [1, 1, 4]),
@@ -91,9 +91,6 @@ public class RecordedReportTests
         if (game.Weather != setUp.Weather)
             game.AfterSetWeather(setUp.Weather);
         scene.Place(setUp.Daisy);
-        if (setUp.Supports is { } counts)
-            (game.ArtAggressorSupportCount, game.AviaAggressorSupportCount, game.ArtDefenderSupportCount, game.AviaDefenderSupportCount) =
-                (counts[0], counts[1], counts[2], counts[3]);
         if (setUp.SupportTokens is { } tokens)
             (game.ArtSupportToken, game.ArtSupportToken2, game.ArtSupportToken3, game.ArtSupportToken4,
                 game.AviaSupportToken, game.AviaSupportToken2, game.AviaSupportToken3, game.AviaSupportToken4) =

@@ -18,10 +18,7 @@ public sealed record ChanceSetup(string Name, Weather Weather, Placement[] Daisy
         if (scene.Game.Weather != Weather)
             scene.Game.AfterSetWeather(Weather);
         scene.Place(Daisy);
-        scene.Game.ArtAggressorSupportCount = Supports[0];
-        scene.Game.AviaAggressorSupportCount = Supports[1];
-        scene.Game.ArtDefenderSupportCount = Supports[2];
-        scene.Game.AviaDefenderSupportCount = Supports[3];
+        scene.Game.FillSupports(Supports[0], Supports[2], Supports[1], Supports[3]);
     }
 
     public ChanceQuestion Question(Game game) => new(game.Setup, StrikeToken);

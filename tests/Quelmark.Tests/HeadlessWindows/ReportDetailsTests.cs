@@ -70,8 +70,7 @@ public class ReportDetailsTests : IDisposable
 
         scene.Game.AfterSetWeather(Weather.Cold);
         scene.Place(Fortified(0, 101, FortTypes.City), Down(1, 201), Down(2, 213), Down(3, 130));
-        scene.Game.ArtAggressorSupportCount = 2;
-        scene.Game.AviaDefenderSupportCount = 1;
+        scene.Game.FillSupports(2, 0, 0, 1);
         scene.Dice.Enqueue(3);
         foreach (var _ in scene.Game.Battle())
         {

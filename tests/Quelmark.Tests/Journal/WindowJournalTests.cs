@@ -155,7 +155,7 @@ public class WindowJournalTests : IDisposable
     public void TheCsvExportFollowsTheRussianSpreadsheetConventionWithLocalAndIsoTimesFortificationHalfStrengthAndSupports()
     {
         scene.Place(Fortified(0, 101, FortTypes.Town, TokenState.Half), Down(1, 210), Down(2, 211, TokenState.Half));
-        (scene.Game.ArtAggressorSupportCount, scene.Game.ArtSupportToken) = (1, 226);
+        scene.Game.ArtSupportToken = 226;
         scene.Dice.Enqueue(6);
         Fight();
         RkkaDestroys210();
