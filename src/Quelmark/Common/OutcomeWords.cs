@@ -20,6 +20,14 @@ public static class OutcomeWords
         _ => "—",
     };
 
+    /// <summary>A token's state, the one word the report's details, the journal and its exports use for it.</summary>
+    public static string State(TokenState state) => state switch
+    {
+        TokenState.Strong => "полная сила",
+        TokenState.Half => "ослаблена",
+        _ => "уничтожена",
+    };
+
     public static string LosesStep(Side side) => $"{Side(side)} теряет шаг";
 
     /// <summary>A ground battle's result 0 to 5: the aggressor attacks the defender's centre token.</summary>

@@ -19,12 +19,7 @@ public static class JournalWords
         _ => "артудар",
     };
 
-    public static string State(TokenState state) => state switch
-    {
-        TokenState.Strong => "полная сила",
-        TokenState.Half => "ослаблена",
-        _ => "уничтожена",
-    };
+    public static string State(TokenState state) => OutcomeWords.State(state);
 
     /// <summary>Where the journal's knowledge of a token comes from: "по бою № 12", or "по записи от 02.01.2027 14:08" for a state set by hand.</summary>
     public static string Whence(TokenMemory memory) =>

@@ -54,21 +54,10 @@ public static class PhaseDetails
     /// <summary>Column k of the ground and air table stands for odds of k + 1 to 1.</summary>
     private static string OddsName(int column) => column < 0 ? "меньше 1:1" : (column + 1) + ":1";
 
-    private static string Token(ForceItem item) => string.Format("{0} ({1})", item.Token, StateName(item.State));
+    private static string Token(ForceItem item) => string.Format("{0} ({1})", item.Token, OutcomeWords.State(item.State));
 
-    private static string StateName(TokenState state) => state switch
-    {
-        TokenState.Strong => "полная",
-        TokenState.Half => "ослаблена",
-        _ => "уничтожена",
-    };
-
-    private static string SideName(Side side) => side switch
-    {
-        Side.RKKA => "РККА",
-        Side.Germany => "Вермахт",
-        _ => "Без стороны",
-    };
+    /// <summary>The side's name, as it opens a sentence of the details.</summary>
+    private static string SideName(Side side) => CounterWords.Capitalised(OutcomeWords.Side(side));
 
     /// <summary>What moved a column, in the words of the report and the journal.</summary>
     internal static string CauseName(ShiftCause cause) => cause switch

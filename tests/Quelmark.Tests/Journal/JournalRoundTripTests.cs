@@ -96,7 +96,7 @@ public class JournalRoundTripTests : IDisposable
         Assert.Equal(detailed, WithDetails(() => ReportTranscript.Read(scene.Scene.WinResult)));
         Assert.Equal(typed.Count + 3, detailed.Count);
         Assert.Contains(detailed, line => line.StartsWith("Наземный бой. ", StringComparison.Ordinal));
-        Assert.Contains(detailed, line => line.StartsWith("Наземный бой. Вермахт: 201 (полная) 5 + 202 (ослаблена) 3 = 8.", StringComparison.Ordinal));
+        Assert.Contains(detailed, line => line.StartsWith("Наземный бой. Вермахт: 201 (полная сила) 5 + 202 (ослаблена) 3 = 8.", StringComparison.Ordinal));
         Assert.Equal(Spelled(record), Spelled(scene.Game.Journal.Read(CurrentCampaign(), 1)!));
     }
 
