@@ -37,6 +37,8 @@ public static class JournalFill
                 FROM battles b, changes c, first f WHERE b.id > f.last AND c.battle = f.id;
             INSERT INTO reports SELECT b.id, r.pieces FROM battles b, reports r, first f WHERE b.id > f.last AND r.battle = f.id;
             INSERT INTO outcomes SELECT b.id, o.outcome FROM battles b, outcomes o, first f WHERE b.id > f.last AND o.battle = f.id;
+            INSERT INTO standings (campaign, battle, token, side, state, time) SELECT b.campaign, b.id, s.token, s.side, s.state, s.time
+                FROM battles b, standings s, first f WHERE b.id > f.last AND s.battle = f.id ORDER BY b.id, s.id;
             DROP TABLE first;
             """;
         command.ExecuteNonQuery();

@@ -6,9 +6,9 @@ namespace Quelmark.Bench;
 /// this program as published, so that its window gets the bench's display, and so does the scripted run. With
 /// "startup" it measures only the start-up (free and pinned to one core), with "memory" only the resident memory on the
 /// board, with "chances" only the chances on a full daisy, with "frames" only the frame cost on the busiest scenes, with
-/// "run" only the scripted run, with "journal" only the opening of a long campaign's journal and its export, with "battle" only the
-/// battle resolution, with "exact" only the exact chances of the worst and of random set-ups, for a quick look at a
-/// change to one of them.
+/// "run" only the scripted run, with "journal" only the opening of a long campaign's journal, its export and the
+/// look-up of a token's state in it, with "battle" only the battle resolution, with "exact" only the exact chances of
+/// the worst and of random set-ups, for a quick look at a change to one of them.
 /// </summary>
 internal static class Program
 {
@@ -27,7 +27,7 @@ internal static class Program
                 [ChancesOnly] => [.. ChancesBench.Measure()],
                 [FramesOnly] => MeasureFrames(),
                 [ScriptedOnly] => MeasureScripted(),
-                [JournalOnly] => [JournalBench.Measure(), JournalBench.MeasureExport()],
+                [JournalOnly] => [.. JournalBench.Measure(), JournalBench.MeasureExport()],
                 [BattleOnly] => [BattleBench.Measure()],
                 [ExactOnly] => [.. ExactChancesBench.Measure()],
                 _ => MeasureAll(),
@@ -102,7 +102,7 @@ internal static class Program
         Progress("The journal of a long campaign, headless");
         var journal = JournalBench.Measure();
         var export = JournalBench.MeasureExport();
-        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, .. exact, journal, export, idle];
+        return [startup, pinned, memory, .. frames, .. scripted, battle, .. chances, .. exact, .. journal, export, idle];
     }
 
     private static void Progress(string step) => Console.Error.WriteLine(step + "…");
