@@ -11,19 +11,27 @@ namespace Quelmark.Windows;
 /// A campaign's battles, newest first, as the content of a scrolling panel: as tall as every line together, but
 /// made of only as many row buttons as the panel shows at once and one more. At each layout the rows move to the
 /// lines in view and, when the first line in view changed, take those lines from the journal. Beside each row a
-/// button takes its battle back, or restores it; a battle taken back is struck through and marked so.
+/// button takes its battle back, or restores it; a battle taken back is struck through and marked so. Each row has
+/// two lines, the battle's number and time above, who attacked whom and the outcome below, so that both fit at the
+/// body text's size beside the button.
 /// </summary>
 public sealed class BattleRows : Widget
 {
-    public const float RowHeight = 76f;
+    public const float RowHeight = 100f;
+
+    /// <summary>From a row's top to the middle of its first line, where a battle taken back is struck through.</summary>
+    public const float FirstLineMiddle = LineTop + LineHeight / 2;
+
     private const float RowGap = 8f;
-    private const float CancelWidth = 200f;
-    private const string CancelledMark = "отменён: ";
+    private const float LineTop = 6f;
+    private const float LineHeight = 40f;
+    private const float CancelWidth = 220f;
+    private const string CancelledMark = "отменён";
 
     private readonly Func<int, int, IReadOnlyList<BattleLine>> lines;
     internal readonly Button[] rows;
     internal readonly Button[] btnCancels;
-    private readonly Image[] strikes;
+    private readonly Image[][] strikes;
     private readonly Label[][] cells;
     private readonly int[] numbers;
     private readonly bool[] isCancelled;
@@ -43,7 +51,7 @@ public sealed class BattleRows : Widget
         isCancelled = new bool[pool];
         rows = new Button[pool];
         btnCancels = new Button[pool];
-        strikes = new Image[pool];
+        strikes = new Image[pool][];
         cells = new Label[pool][];
         var rowWidth = width - CancelWidth - RowGap;
         for (var i = 0; i < pool; i++)
@@ -53,13 +61,12 @@ public sealed class BattleRows : Widget
             row.Click += () => open(numbers[index]);
             cells[i] =
             [
-                Cell(kit, row, 20, 110, TextAlign.Left),
-                Cell(kit, row, 130, 240, TextAlign.Left),
-                Cell(kit, row, 370, 260, TextAlign.Left),
-                Cell(kit, row, 630, rowWidth - 650, TextAlign.Right),
+                Cell(kit, row, new Rect(16, LineTop, 110, LineHeight), TextAlign.Left),
+                Cell(kit, row, new Rect(126, LineTop, 300, LineHeight), TextAlign.Left),
+                Cell(kit, row, new Rect(16, LineTop + LineHeight, 330, LineHeight), TextAlign.Left),
+                Cell(kit, row, new Rect(346, LineTop + LineHeight, rowWidth - 362, LineHeight), TextAlign.Right),
             ];
-            strikes[i] = kit.Image(row, new Rect(14, (RowHeight - RowGap) / 2 - 2, rowWidth - 28, 4), SpriteNames.White, "imgStrike");
-            strikes[i].Tint = Palette.ButtonText;
+            strikes[i] = [Strike(kit, row, rowWidth, 0), Strike(kit, row, rowWidth, 1)];
             var button = btnCancels[i] = kit.Button(this, new Rect(width - CancelWidth, 0, CancelWidth, RowHeight - RowGap), "",
                 name: "btnCancelBattle" + i);
             button.Children.OfType<Label>().Single().FontSize = SceneKit.BodyText;
@@ -109,7 +116,8 @@ public sealed class BattleRows : Widget
             row.Bounds = row.Bounds with { Y = (first + i) * RowHeight };
             btnCancels[i].Bounds = btnCancels[i].Bounds with { Y = row.Bounds.Y };
             btnCancels[i].Children.OfType<Label>().Single().Text = line.IsCancelled ? "Вернуть бой" : "Отменить бой";
-            strikes[i].IsVisible = line.IsCancelled;
+            foreach (var strike in strikes[i])
+                strike.IsVisible = line.IsCancelled;
             cells[i][0].Text = "№ " + line.Number;
             if (line.IsDamaged)
                 ShowDamaged(cells[i]);
@@ -125,7 +133,8 @@ public sealed class BattleRows : Widget
     {
         cells[1].Text = JournalWords.Time(line.Time);
         cells[2].Text = (line.Kind == BattleKind.Strike ? "артудар " : "") + JournalWords.Attack(line.Attacker, line.AttackerCount, line.Target);
-        cells[3].Text = (line.IsCancelled ? CancelledMark : "") + line.Outcome + Glory(line);
+        // A battle taken back counts for nothing, so its row says so in place of the outcome and glory it had.
+        cells[3].Text = line.IsCancelled ? CancelledMark : line.Outcome + Glory(line);
     }
 
     /// <summary>A battle the file does not give whole: said so in its place, so the battles around it still read.</summary>
@@ -139,9 +148,17 @@ public sealed class BattleRows : Widget
     private static string Glory(BattleLine line) =>
         (line.GloryRKKA > 0 ? $", РККА +{line.GloryRKKA}" : "") + (line.GloryGermany > 0 ? $", вермахт +{line.GloryGermany}" : "");
 
-    private static Label Cell(SceneKit kit, Widget row, float x, float width, TextAlign align)
+    /// <summary>The line through one line of a row taken back.</summary>
+    private static Image Strike(SceneKit kit, Widget row, float rowWidth, int line)
     {
-        var cell = kit.Label(row, new Rect(x, 0, width, RowHeight - RowGap), "", SceneKit.BodyText, Palette.ButtonText, align, true);
+        var strike = kit.Image(row, new Rect(10, FirstLineMiddle + line * LineHeight - 3, rowWidth - 20, 6), SpriteNames.White, "imgStrike" + line);
+        strike.Tint = Palette.ButtonText;
+        return strike;
+    }
+
+    private static Label Cell(SceneKit kit, Widget row, Rect bounds, TextAlign align)
+    {
+        var cell = kit.Label(row, bounds, "", SceneKit.BodyText, Palette.ButtonText, align, true);
         cell.VerticalAlignment = VerticalAlign.Middle;
         cell.Wrap = false;
         return cell;

@@ -59,7 +59,7 @@ public sealed class CampaignRoster : Panel
         kit.Label(this, new Rect(x, 0, ColumnWidth, 50), side, 32f, Rgba.White, TextAlign.Center, true, "lbl" + name)
             .VerticalAlignment = VerticalAlign.Middle;
         var lines = new VerticalLayout("lines" + name) { FitContent = true };
-        var text = kit.Label(lines, new Rect(0, 0, ColumnWidth - 20, 0), "", 28f, Palette.ButtonText, name: "txt" + name);
+        var text = kit.Label(lines, new Rect(0, 0, ColumnWidth - 20, 0), "", SceneKit.BodyText, Palette.ButtonText, name: "txt" + name);
         text.AutoHeight = true;
         var scroll = Add(new ScrollPanel(lines, "scr" + name) { Bounds = new Rect(x, 66, ColumnWidth, height - 66), FollowsEnd = false });
         return (scroll, text);

@@ -76,7 +76,7 @@ public sealed class WindowInput : WindowFade
         (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);
         (btnCity, imgCity) = Toggle("btnCity", "Крупный город", SpriteNames.MarkCity, 510);
         (btnHalfForce, imgHalfForce) = Toggle("btnHalfForce", "Половина сил", null, 610);
-        imgHalfFromJournal = JournalMark(btnHalfForce);
+        imgHalfFromJournal = JournalMark();
 
         btnOk = kit.Button(Body, new Rect(620, 720, 170, 90), "ОК", name: "btnOk");
         btnOk.Shortcut = Key.Enter;
@@ -294,12 +294,13 @@ public sealed class WindowInput : WindowFade
         imgHalfFromJournal.Hide();
     }
 
-    /// <summary>A small amber plate on the toggle's corner: the journal, not the player, turned it on.</summary>
-    private Image JournalMark(Button toggle)
+    /// <summary>An amber plate beside the number typed: the journal, not the player, turned half force on.</summary>
+    private Image JournalMark()
     {
-        var plate = kit.Image(toggle, new Rect(220, -16, 136, 32), SpriteNames.NumberPlate, "imgHalfFromJournal");
+        var plate = kit.Image(Body, new Rect(590, 190, 400, 70), SpriteNames.NumberPlate, "imgHalfFromJournal");
         plate.Tint = Palette.JournalPlate;
-        var label = kit.Label(plate, new Rect(0, 0, 136, 32), "из журнала", 20f, Palette.Ink, TextAlign.Center, true, "lblHalfFromJournal");
+        var label = kit.Label(plate, new Rect(0, 0, 400, 70), "половина сил из журнала", SceneKit.BodyText, Palette.Ink, TextAlign.Center, true,
+            "lblHalfFromJournal");
         label.VerticalAlignment = VerticalAlign.Middle;
         label.Wrap = false;
         plate.Hide();

@@ -479,7 +479,7 @@ public class WindowJournalTests : IDisposable
         Assert.Equal([2, 1], ShownNumbers());
         Assert.True(IsStruckThrough(1));
         Assert.False(IsStruckThrough(2));
-        Assert.StartsWith("отменён: уничтожена", RowText(1)[3], StringComparison.Ordinal);
+        Assert.Equal("отменён", RowText(1)[3]);
         Assert.Contains("Журнал: бой № 1 отменён", scene.Log.Lines);
         Assert.Null(scene.Game.Journal.Remembered(101));
 
