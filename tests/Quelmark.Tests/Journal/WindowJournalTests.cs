@@ -443,7 +443,7 @@ public class WindowJournalTests : IDisposable
     }
 
     private bool IsStruckThrough(int number) =>
-        Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == number).Children.OfType<Image>().Single().IsVisible;
+        Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == number).Children.OfType<Image>().All(line => line.IsVisible);
 
     /// <summary>Answers the question of a row's button; gives what the button said before the tap.</summary>
     private string TakeBack(int number, bool isYes)
