@@ -23,6 +23,7 @@ public sealed class ScreensToRead : IDisposable
     {
         "board at start", "battle set up", "chances of a battle", "strike prepared", "chances of a strike", "refused number", "artillery hint", "weather",
         "report", "report with details", "journal after a battle", "quit question", "token inspector", "token info",
+        "journal's half force", "journal's warning", "battle taken back", "campaign roster",
     };
 
     public static TheoryData<string> Windows()
@@ -97,11 +98,38 @@ public sealed class ScreensToRead : IDisposable
                 Player.Tap(Player.Scene.Scene.WinTokenInspector.Tiles[RkkaInfantry].Children.OfType<Button>().First());
                 Player.Scene.Step(BoardPlayer.FadeFrames);
                 break;
+            case "journal's half force":
+                Remember(RkkaInfantry, Quelmark.Common.TokenState.Half);
+                Player.Type(Player.Hex(0).btnBig, RkkaInfantry.ToString());
+                break;
+            case "journal's warning":
+                Remember(RkkaInfantry, Quelmark.Common.TokenState.Empty);
+                Player.Type(Player.Hex(0).btnBig, RkkaInfantry.ToString());
+                break;
+            case "battle taken back":
+                foreach (var _ in Report(withDetails: false).Take(1))
+                    Player.CloseReport();
+                Assert.True(Player.Scene.Game.Journal.SetCancelled(Player.Scene.Game.Journal.Summary()!.Campaign.Id, 1, true));
+                Player.Tap(Main.btnJournal);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                break;
+            case "campaign roster":
+                Remember(RkkaInfantry, Quelmark.Common.TokenState.Empty);
+                Remember(GermanInfantry, Quelmark.Common.TokenState.Half);
+                Player.Tap(Main.btnInspector);
+                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Player.Tap(Player.Scene.Scene.WinTokenInspector.btnRoster);
+                Player.Scene.Step(1);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
         }
         yield return 0;
     }
+
+    /// <summary>The journal knows the counter in that state, set by hand as after a battle.</summary>
+    private void Remember(int token, Quelmark.Common.TokenState state) =>
+        Assert.True(Player.Scene.Game.Journal.SetByHand(new Quelmark.Journal.TokenStanding(token, Player.Scene.Game.GetTokenSide(token), state)));
 
     /// <summary>Tokens on both sides, some at half strength, with air, a bomber and support of both kinds.</summary>
     private void SetUpBattle()
