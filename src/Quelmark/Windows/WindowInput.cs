@@ -76,7 +76,7 @@ public sealed class WindowInput : WindowFade
         (btnTown, imgTown) = Toggle("btnTown", "Город", SpriteNames.MarkTown, 410);
         (btnCity, imgCity) = Toggle("btnCity", "Крупный город", SpriteNames.MarkCity, 510);
         (btnHalfForce, imgHalfForce) = Toggle("btnHalfForce", "Половина сил", null, 610);
-        imgHalfFromJournal = JournalMark();
+        imgHalfFromJournal = JournalMark(btnHalfForce);
 
         btnOk = kit.Button(Body, new Rect(620, 720, 170, 90), "ОК", name: "btnOk");
         btnOk.Shortcut = Key.Enter;
@@ -294,13 +294,14 @@ public sealed class WindowInput : WindowFade
         imgHalfFromJournal.Hide();
     }
 
-    /// <summary>An amber plate beside the number typed: the journal, not the player, turned half force on.</summary>
-    private Image JournalMark()
+    /// <summary>An amber plate over the toggle's caption, which it tells in full: the journal, not the player, turned half force on.</summary>
+    private Image JournalMark(Button toggle)
     {
-        var plate = kit.Image(Body, new Rect(590, 190, 400, 70), SpriteNames.NumberPlate, "imgHalfFromJournal");
+        var bounds = new Rect(78, 6, toggle.Bounds.Width - 86, toggle.Bounds.Height - 12);
+        var plate = kit.Image(toggle, bounds, SpriteNames.NumberPlate, "imgHalfFromJournal");
         plate.Tint = Palette.JournalPlate;
-        var label = kit.Label(plate, new Rect(0, 0, 400, 70), "половина сил из журнала", SceneKit.BodyText, Palette.Ink, TextAlign.Center, true,
-            "lblHalfFromJournal");
+        var label = kit.Label(plate, new Rect(0, 0, bounds.Width, bounds.Height), "половина сил\nиз журнала", SceneKit.BodyText, Palette.Ink,
+            TextAlign.Center, true, "lblHalfFromJournal");
         label.VerticalAlignment = VerticalAlign.Middle;
         label.Wrap = false;
         plate.Hide();
