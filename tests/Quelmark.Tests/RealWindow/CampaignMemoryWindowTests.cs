@@ -14,35 +14,20 @@ namespace Quelmark.Tests.RealWindow;
 /// comes back when restored. Screenshots of the warning, the mark, the roster and a battle taken back are kept under
 /// artifacts/screenshots.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class CampaignMemoryWindowTests : IDisposable
+public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixture<XDisplay>
 {
     /// <summary>More battles than the dice will need to weaken one counter and destroy another.</summary>
     private const int MostBattles = 10;
 
-    private readonly XDisplay display;
-    private readonly string home = Directory.CreateTempSubdirectory("quelmark-memory-home-").FullName;
-
-    public CampaignMemoryWindowTests(XDisplay display) => this.display = display;
-
-    public void Dispose() => Directory.Delete(home, recursive: true);
-
-    private string JournalPath => Path.Combine(home, "Quelmark", BattleJournal.FileName);
-
-    private AppUnderTest Start() => new(display.Name,
-        new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "300" }, dataHomeOverride: home);
-
-    private WindowPlayer Board(AppUnderTest app, int width, int height)
+    public CampaignMemoryWindowTests(XDisplay display)
+        : base(display)
     {
-        var window = app.WaitForWindow(display.Name, "Quelmark");
-        app.WaitForOutput("First frame shown");
-        var player = new WindowPlayer(display.Name, window);
-        player.PlaceAt(width, height);
-        player.Tap(player.Scene.Intro.Root);
-        return player;
     }
 
-    private static void Enter(WindowPlayer player, Button opener, int token, bool isHalfForce = false)
+    /// <summary>The app past its title screen, given time enough for the battles the dice may need.</summary>
+    private AppWindow Start(int width, int height) => Board(width, height, exitAfter: 300);
+
+    private static void Enter(WindowPlayer player, Button opener, int token, bool isHalfForce)
     {
         player.Tap(opener);
         if (isHalfForce)
@@ -63,7 +48,7 @@ public sealed class CampaignMemoryWindowTests : IDisposable
         Enter(player, main.hexes[2].btnBig, 214);
         Enter(player, main.hexes[3].btnBig, 218);
         var board = player.CaptureStill("memory-board");
-        player.Tap(main.btnBattle);
+        player.Click(main.btnBattle);
         player.WaitForWindowOver(board, "memory-battle");
         app.WaitForOutput(Quelmark.Battle.Game.KeptLine, times: battle);
         player.Press("Escape");
@@ -99,10 +84,9 @@ public sealed class CampaignMemoryWindowTests : IDisposable
     [InlineData(1920, 1080)]
     public void AWeakenedCounterComesInReducedWithTheMarkADestroyedOneWarnsAndTheRosterListsThem(int width, int height)
     {
-        display.Require();
         var size = $"{width}x{height}";
-        using var app = Start();
-        using var player = Board(app, width, height);
+        using var run = Start(width, height);
+        var (app, player) = (run.App, run.Player);
         var (weakened, destroyed) = ((0, 0), (0, 0));
         for (var battle = 1; battle <= MostBattles && (weakened.Item1 == 0 || destroyed.Item1 == 0); battle++)
         {
@@ -182,12 +166,11 @@ public sealed class CampaignMemoryWindowTests : IDisposable
     [InlineData(1920, 1080)]
     public void ABattleTakenBackLeavesTheSumsKeepsSoAfterAKillAndComesBackWhenRestored(int width, int height)
     {
-        display.Require();
         var size = $"{width}x{height}";
         string before, between;
-        using (var app = Start())
+        using (var run = Start(width, height))
         {
-            using var player = Board(app, width, height);
+            var (app, player) = (run.App, run.Player);
             Fight(player, app, Tokens.RkkaInfantry, 1);
             Fight(player, app, 102, 2);
             before = Sums();
@@ -203,9 +186,9 @@ public sealed class CampaignMemoryWindowTests : IDisposable
         between = Sums();
         Assert.NotEqual(before, between);
 
-        using (var app = Start())
+        using (var run = Start(width, height))
         {
-            using var player = Board(app, width, height);
+            var (app, player) = (run.App, run.Player);
             player.Tap(player.Scene.Main.btnJournal);
             app.WaitForOutput(between);
             var cancelled = player.CaptureStill($"memory-cancelled-{size}");

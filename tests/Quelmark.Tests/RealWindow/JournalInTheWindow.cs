@@ -24,11 +24,11 @@ public abstract class JournalInTheWindow : IDisposable
 
     /// <summary>
     /// The app on the journal's data folder, on the tests' display or another one, with its window at that size past
-    /// the title screen; run as an ordinary user when asked.
+    /// the title screen; run as an ordinary user when asked, quitting by itself after <paramref name="exitAfter"/> seconds.
     /// </summary>
-    protected AppWindow Board(int width, int height, XDisplay? on = null, bool asOrdinaryUser = false)
+    protected AppWindow Board(int width, int height, XDisplay? on = null, bool asOrdinaryUser = false, int exitAfter = 180)
     {
-        var run = AppWindow.Start(on ?? display, width, height, dataHome: home, asOrdinaryUser: asOrdinaryUser);
+        var run = AppWindow.Start(on ?? display, width, height, exitAfter, dataHome: home, asOrdinaryUser: asOrdinaryUser);
         run.Player.Tap(run.Player.Scene.Intro.Root);
         return run;
     }
