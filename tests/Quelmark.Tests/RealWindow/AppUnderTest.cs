@@ -116,21 +116,25 @@ public sealed class AppUnderTest : IDisposable
     public string WaitForWindow(string display, string title, double seconds = 30)
     {
         var clock = Stopwatch.StartNew();
-        var named = new Regex(@"^\s*(0x[0-9a-f]+) """ + Regex.Escape(title) + @""":", RegexOptions.Multiline);
         while (clock.Elapsed.TotalSeconds < seconds && !HasExitedForGood())
         {
-            foreach (Match match in named.Matches(Run(display, "xwininfo", ["-root", "-tree"]).Text))
-            {
-                var id = match.Groups[1].Value;
-                if (Run(display, "xwininfo", ["-id", id]).Text.Contains("IsViewable", StringComparison.Ordinal))
-                    return id;
-            }
+            if (FindWindow(display, title) is { } id)
+                return id;
             Thread.Sleep(100);
         }
         var root = Run(display, "xwininfo", ["-root"]);
         Assert.Fail($"No window \"{title}\" appeared (exited: {process.HasExited}; the display {display} answers xwininfo with " +
                     $"{root.Code}: {root.Text.Trim()}). The app logged:\n{Output}");
         return "";
+    }
+
+    /// <summary>The viewable X window of that title now, or null.</summary>
+    private static string? FindWindow(string display, string title)
+    {
+        var named = new Regex(@"^\s*(0x[0-9a-f]+) """ + Regex.Escape(title) + @""":", RegexOptions.Multiline);
+        return named.Matches(Run(display, "xwininfo", ["-root", "-tree"]).Text)
+            .Select(match => match.Groups[1].Value)
+            .FirstOrDefault(id => Run(display, "xwininfo", ["-id", id]).Text.Contains("IsViewable", StringComparison.Ordinal));
     }
 
     public int WaitForExit(double seconds = 30)
@@ -211,16 +215,20 @@ public sealed class AppUnderTest : IDisposable
         Assert.Equal(0, Run(display, "xdotool", ["windowsize", window, width.ToString(), height.ToString()]).Code);
 
     /// <summary>
-    /// Gives the start's message box the keyboard and presses Return on it until the app has ended: a key that comes
-    /// before the box reads its keys is lost, as happens on a loaded machine.
+    /// Gives the start's message box of that title the keyboard and presses Return on it until the app has ended. The
+    /// box is looked up anew each time: a key that comes before the box reads its keys is lost, and on a loaded
+    /// machine the box first found can be gone, replaced by another of the same title.
     /// </summary>
-    public void Dismiss(string display, string box, double seconds = 30)
+    public void Dismiss(string display, string title, double seconds = 30)
     {
         var clock = Stopwatch.StartNew();
+        var pressed = (Code: 0, Text: "");
         do
         {
-            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"The message box did not close on Return. The app logged:\n{Output}");
-            Run(display, "xdotool", ["windowfocus", box, "key", "Return"]);
+            Assert.True(clock.Elapsed.TotalSeconds < seconds,
+                $"The message box did not close on Return (xdotool: {pressed.Code} {pressed.Text}). The app logged:\n{Output}");
+            if (FindWindow(display, title) is { } box)
+                pressed = Run(display, "xdotool", ["windowfocus", box, "key", "Return"]);
         }
         while (!process.WaitForExit(TimeSpan.FromSeconds(1)));
     }

@@ -30,7 +30,7 @@ public sealed class DamagedPackageTests : IClassFixture<XDisplay>, IDisposable
 
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, appFolder: folder);
         var box = app.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-        app.Dismiss(display.Name, box);
+        app.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
 
         Assert.Equal(1, app.WaitForExit());
         Assert.Contains("Told the player: Quelmark не может запуститься.\n\n" + string.Format(sentence, folder) + " Переустановите Quelmark.", app.Output);

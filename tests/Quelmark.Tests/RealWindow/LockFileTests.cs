@@ -94,7 +94,7 @@ public sealed class LockFileTests : IClassFixture<XDisplay>, IDisposable
 
         using var app = new AppUnderTest(display.Name, Environment(), dataHome, asOrdinaryUser: asOrdinaryUser);
         var box = app.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-        app.Dismiss(display.Name, box);
+        app.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
 
         Assert.Equal(1, app.WaitForExit());
         Assert.Contains($"Told the player: Quelmark не может запуститься.\n\nФайл блокировки {LockPath} не годится: {words}.", app.Output);
@@ -118,7 +118,7 @@ public sealed class LockFileTests : IClassFixture<XDisplay>, IDisposable
 
         using var second = new AppUnderTest(display.Name, Environment(), dataHome);
         var box = second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-        second.Dismiss(display.Name, box);
+        second.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
         Assert.Equal(1, second.WaitForExit());
         Assert.Contains("Quelmark уже запущен", second.Output);
         Assert.False(first.HasExited, first.Output);

@@ -25,7 +25,7 @@ public sealed class OneCopyTests : IClassFixture<XDisplay>
 
             using var second = new AppUnderTest(display.Name, Environment(), dataHome);
             var box = second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-            second.Dismiss(display.Name, box);
+            second.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
 
             Assert.Equal(1, second.WaitForExit());
             Assert.Contains("Quelmark уже запущен", second.Output);

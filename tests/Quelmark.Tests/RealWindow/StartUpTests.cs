@@ -158,7 +158,7 @@ public sealed class StartUpTests : IClassFixture<XDisplay>
             using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: blocker);
             var box = app.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
             var message = AppUnderTest.CaptureStill(display.Name, box, "start-failure");
-            app.Dismiss(display.Name, box);
+            app.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
 
             Assert.Equal(1, app.WaitForExit());
             Assert.Contains("Start-up failed: ", app.Output);
@@ -185,7 +185,7 @@ public sealed class StartUpTests : IClassFixture<XDisplay>
         disk.FillUp();
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, dataHomeOverride: disk.Folder);
         var box = app.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-        app.Dismiss(display.Name, box);
+        app.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
 
         Assert.Equal(1, app.WaitForExit());
         Assert.Contains("Told the player: Quelmark не может запуститься.\n\nНа диске не осталось свободного места, и игра не может записать свои данные.", app.Output);
