@@ -30,6 +30,30 @@ public static class OutcomeWords
 
     public static string LosesStep(Side side) => $"{Side(side)} теряет шаг";
 
+    /// <summary>Where a hex of the daisy lies as the players see it: the centre, or its place around the centre.</summary>
+    public static string HexPlace(int hex) => hex switch
+    {
+        0 => "центральный гекс",
+        1 => "гекс справа вверху",
+        2 => "гекс справа",
+        3 => "гекс справа внизу",
+        4 => "гекс слева внизу",
+        5 => "гекс слева",
+        6 => "гекс слева вверху",
+        _ => throw new ArgumentOutOfRangeException(nameof(hex), hex, null),
+    };
+
+    /// <summary>A bombing's result: 0 costs the bomber a step, 1 nothing, 3 the target a step.</summary>
+    public static string Bombing(int result, Side bomber, Side target) => result switch
+    {
+        0 => LosesStep(bomber),
+        1 => NoLoss,
+        _ => LosesStep(target),
+    };
+
+    /// <summary>A strike's result: 0 and 1 cost nothing, 3 costs the target a step.</summary>
+    public static string Strike(int result, Side target) => result <= 1 ? NoLoss : LosesStep(target);
+
     /// <summary>A ground battle's result 0 to 5: the aggressor attacks the defender's centre token.</summary>
     public static string Ground(int result, Side aggressor, Side defender) => result switch
     {

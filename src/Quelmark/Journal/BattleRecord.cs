@@ -47,7 +47,7 @@ public sealed record BattleRecord(
         ? [Striker]
         : SetUp.Where(s => s.Side == Aggressor).OrderBy(s => !s.IsDown).ThenBy(s => s.Hex).Select(s => s.Token).ToList();
 
-    /// <summary>What became of the attacked token, in a word or two.</summary>
+    /// <summary>What became of the attacked token, in the report's words.</summary>
     public string Outcome
     {
         get
@@ -57,9 +57,9 @@ public sealed record BattleRecord(
             {
                 null => "устояла",
                 { After: TokenState.Empty } => "уничтожена",
-                { IsEscape: true } when change.After != change.Before => "потери, отступает",
+                { IsEscape: true } when change.After != change.Before => "понесла потери и отступает",
                 { IsEscape: true } => "отступает",
-                _ => "потери",
+                _ => "понесла потери",
             };
         }
     }

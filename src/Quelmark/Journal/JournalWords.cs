@@ -43,7 +43,30 @@ public static class JournalWords
     /// <summary>A number with a decimal comma and two places: 3,50.</summary>
     public static string Decimal(double value) => value.ToString("0.00", CultureInfo.InvariantCulture).Replace('.', ',');
 
-    /// <summary>Who attacked whom: "201 (+2) на 101", the first attacker and how many more.</summary>
-    public static string Attack(int attacker, int attackerCount, int target) =>
-        attackerCount > 1 ? $"{attacker} (+{attackerCount - 1}) на {target}" : $"{attacker} на {target}";
+    /// <summary>
+    /// A battle's line in the journal as a sentence: "201 и ещё 2 атакуют 101 · 101 устояла · вермахт +3 славы", or
+    /// "225 бьёт артударом по 101 · 101 уничтожена · вермахт +2 славы".
+    /// </summary>
+    public static string Line(BattleLine line) => $"{Attack(line)} · {Result(line)}";
+
+    /// <summary>Who attacked whom, the sentence's first part: "201 и ещё 2 атакуют 101".</summary>
+    public static string Attack(BattleLine line) => line.Kind == BattleKind.Strike ? $"{line.Attacker} бьёт артударом по {line.Target}"
+        : line.AttackerCount > 1 ? $"{line.Attacker} и ещё {line.AttackerCount - 1} атакуют {line.Target}"
+        : $"{line.Attacker} атакует {line.Target}";
+
+    /// <summary>What became of the target and who earned glory, the sentence's rest: "101 устояла · вермахт +3 славы".</summary>
+    public static string Result(BattleLine line)
+    {
+        string[] glory = [.. new[] { (Common.Side.RKKA, line.GloryRKKA), (Common.Side.Germany, line.GloryGermany) }
+            .Where(g => g.Item2 > 0).Select(g => $"{Side(g.Item1)} +{g.Item2}")];
+        return $"{line.Target} {OutcomeWord(line.Outcome)}" + (glory.Length > 0 ? $" · {string.Join(" и ", glory)} славы" : "");
+    }
+
+    /// <summary>The outcome as the report words it; journals of earlier releases kept it shorter.</summary>
+    private static string OutcomeWord(string kept) => kept switch
+    {
+        "потери" => "понесла потери",
+        "потери, отступает" => "понесла потери и отступает",
+        _ => kept,
+    };
 }

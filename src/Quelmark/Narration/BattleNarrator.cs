@@ -16,7 +16,7 @@ public static class BattleNarrator
     public static List<ReportPiece> Report(BattleOutcome outcome)
     {
         if (outcome.Kind == BattleKind.Strike)
-            return Phases(outcome);
+            return [.. Phases(outcome), OnTheTable(outcome)];
         var telling = new Telling();
         telling.Add((outcome.Aggressor == Side.Germany ? "Мой генерал!" : "Товарищ командующий!") + "\nРезультат боя:");
         telling.Phases(outcome);
@@ -26,8 +26,33 @@ public static class BattleNarrator
             telling.Add("\nИгрок РККА зарабатывает\n" + Red(CountedNoun.Point.Count(outcome.GloryRKKA)) + " славы.");
         if (outcome.GloryGermany >= 1)
             telling.Add("\nИгрок вермахта зарабатывает\n" + Red(CountedNoun.Point.Count(outcome.GloryGermany)) + " славы.");
+        telling.Pieces.Add(OnTheTable(outcome));
         return telling.Pieces;
     }
+
+    /// <summary>
+    /// The report's last section: counter by counter, what the players now do on their table, which the app does not
+    /// do for them: take a counter off, turn it to its reduced side, retreat it, and which attackers may advance.
+    /// </summary>
+    public static ReportPiece OnTheTable(BattleOutcome outcome)
+    {
+        var lines = outcome.Phases.SelectMany(p => p.Hits)
+            .GroupBy(h => h.Token)
+            .Select(hits => (Token: hits.Key, Before: hits.First().Before, After: hits.Last().After, IsRetreat: hits.Any(h => h.IsRetreat)))
+            .Select(t => t.After == TokenState.Empty ? $"{t.Token} — снять с поля."
+                : t.Before == TokenState.Strong && t.After == TokenState.Half
+                    ? $"{t.Token} — перевернуть на ослабленную сторону{(t.IsRetreat ? " и отступить в соседний гекс" : "")}."
+                    : t.IsRetreat ? $"{t.Token} — отступить в соседний гекс." : null)
+            .OfType<string>()
+            .ToList();
+        var advancing = outcome.BombingAdvance.Concat(outcome.Phases.SelectMany(p => p.Advance)).Select(t => t.Token).Distinct().ToList();
+        if (advancing.Count > 0)
+            lines.Add($"{string.Join(", ", advancing)} — {(advancing.Count == 1 ? "может" : "могут")} перейти в соседний свободный гекс.");
+        return ReportPiece.Plain("\n" + Red(TableHeading) + "\n" + (lines.Count == 0 ? "Ничего не меняется." : string.Join("\n", lines)));
+    }
+
+    /// <summary>The heading of the report's last section, what to change on the table.</summary>
+    public const string TableHeading = "На столе:";
 
     /// <summary>The phases alone, each under its heading, without the greeting and the glory lines.</summary>
     public static List<ReportPiece> Phases(BattleOutcome outcome)
@@ -45,6 +70,10 @@ public static class BattleNarrator
         ? string.Format("Фишка {0} отступает.", Red(hit.Token.ToString()))
         : string.Format("Фишка {0} {1}{2}.", Red(hit.Token.ToString()), hit.After == TokenState.Half ? "понесла потери" : "уничтожена",
             hit.IsRetreat ? " и отступает" : "");
+
+    /// <summary>A hit as its phase tells it: a token the bombing destroyed is said to earn no glory, where it falls.</summary>
+    private static string HitText(TokenHit hit, BattlePhase phase) =>
+        HitText(hit) + (phase == BattlePhase.Bombing && hit.IsDestroyed ? " За фишку, уничтоженную бомбардировкой, слава не начисляется." : "");
 
     /// <summary>The report as it is built: its pieces and the heading of the section opened last.</summary>
     private sealed class Telling
@@ -82,18 +111,25 @@ public static class BattleNarrator
             var target = phase.Figures.Defence[0].Token;
             switch (phase.Result)
             {
-                case PhaseResult.AttackerLoses when phase.Phase == BattlePhase.Air:
-                    Add("Потери атакующего.\nИстребители покидают\nполе боя.");
+                case PhaseResult.AttackerLoses or PhaseResult.BothLose when phase.Phase == BattlePhase.Air:
+                    Add(CounterWords.Capitalised(OutcomeWords.Air(phase.Figures.Result, outcome.Aggressor, outcome.Defender))
+                        + ". Истребители покидают поле боя.");
                     break;
-                case PhaseResult.CalledOff or PhaseResult.CalledOffWithLoss or PhaseResult.CalledOffWithDestruction:
+                case PhaseResult.CalledOff:
                     Add("Бомбардировка сорвана, авиация возвращается на базу.");
+                    break;
+                case PhaseResult.CalledOffWithLoss:
+                    Add($"Бомбардировка сорвана: {OutcomeWords.LosesStep(outcome.Aggressor)}. Авиация возвращается на базу.");
+                    break;
+                case PhaseResult.CalledOffWithDestruction:
+                    Add($"Бомбардировка сорвана: {OutcomeWords.Side(outcome.Aggressor)} теряет самолёт. Авиация возвращается на базу.");
                     break;
                 case PhaseResult.Held:
                     Add(string.Format("Фишка {0} выдержала {1} противника без потерь.", Red(target.ToString()), HeldAgainst(phase.Phase)));
                     break;
             }
             foreach (var hit in phase.Hits)
-                Pieces.Add(new ReportPiece(hit.Token, hit.Side, hit.Image, hit.Before, hit.After, hit.IsRetreat, HitText(hit)));
+                Pieces.Add(new ReportPiece(hit.Token, hit.Side, hit.Image, hit.Before, hit.After, hit.IsRetreat, HitText(hit, phase.Phase)));
             Advance(phase.Advance);
             if (phase.Phase == BattlePhase.Strike && phase.Hits.FirstOrDefault(h => h.IsDestroyed) is { } fallen)
                 Add(string.Format("\nИгрок {0} зарабатывает {1} славы.", outcome.Aggressor == Side.RKKA ? "РККА" : "вермахта",

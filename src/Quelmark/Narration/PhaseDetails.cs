@@ -16,13 +16,13 @@ public static class PhaseDetails
             + " " + Odds(f) + Outcome(f),
         BattlePhase.Ground => "Наземный бой. " + Party(f.AttackSide, f.Attack, f.AttackStrength) + " " + Party(f.DefenceSide, f.Defence, f.DefenceStrength)
             + " " + Odds(f) + Outcome(f),
-        BattlePhase.Bombing => string.Format("Бомбардировка гекса {0}. Бомбардировщик {1}, сила {2}; цель {3}. ", f.Hex,
+        BattlePhase.Bombing => string.Format("Бомбардировка: {0}. Бомбардировщик {1}, сила {2}; цель {3}. ", OutcomeWords.HexPlace(f.Hex),
             Token(f.Attack[0]), f.AttackStrength, Token(f.Defence[0])) + BombColumn(f) + Outcome(f),
         _ => string.Format("Артудар. Артиллерия {0}, сила {1}; цель {2}. ", Token(f.Attack[0]), f.AttackStrength, Token(f.Defence[0]))
             + BombColumn(f) + Outcome(f),
     };
 
-    /// <summary>"Вермахт: 201 (полная) 5 + 213 (ослаблена) 4 = 9."</summary>
+    /// <summary>"вермахт: 201 (полная сила) 5 + 213 (ослаблена) 4 = 9."</summary>
     private static string Party(Side side, IReadOnlyList<ForceItem> items, int strength)
     {
         var sum = items.Count == 0 ? "0" : string.Join(" + ", items.Select(i => Token(i) + " " + i.Strength));
@@ -43,10 +43,24 @@ public static class PhaseDetails
     private static string BombColumn(PhaseFigures f) =>
         (f.Shifts.Count > 0 ? "Поправки: " + Shifts(f.Shifts) + ". " : "") + string.Format("Колонка {0} из 3. ", f.TableColumn + 1);
 
+    /// <summary>
+    /// The die and what it did, in the sides' words; a table's 2 that a bombing or strike reads as 1 or 3 says why: a
+    /// tank or a fortified hex shelters its token, anything else loses a step.
+    /// </summary>
     private static string Outcome(PhaseFigures f) =>
         f.TableResult is { } table && table != f.Result
-            ? string.Format("Кубик {0}, результат {1}, для этой цели {2}.", f.Die, table, f.Result)
-            : string.Format("Кубик {0}, результат {1}.", f.Die, f.Result);
+            ? string.Format("Кубик {0}, по таблице {1}: {2}, {3}.", f.Die, table,
+                f.Result == 1 ? "цель в укрытии (танк или укрепление)" : "цель не укрыта", Words(f))
+            : string.Format("Кубик {0}, результат {1}: {2}.", f.Die, f.Result, Words(f));
+
+    /// <summary>What the result does, by phase: the air battle's attacking party is the defender's aviation.</summary>
+    private static string Words(PhaseFigures f) => f.Phase switch
+    {
+        BattlePhase.Ground => OutcomeWords.Ground(f.Result, f.AttackSide, f.DefenceSide),
+        BattlePhase.Air => OutcomeWords.Air(f.Result, f.DefenceSide, f.AttackSide),
+        BattlePhase.Bombing => OutcomeWords.Bombing(f.Result, f.AttackSide, f.DefenceSide),
+        _ => OutcomeWords.Strike(f.Result, f.DefenceSide),
+    };
 
     private static string Shifts(IEnumerable<ColumnShift> shifts) =>
         string.Join(", ", shifts.Select(s => CauseName(s.Cause) + " " + (s.Amount > 0 ? "+" : "−") + Math.Abs(s.Amount)));

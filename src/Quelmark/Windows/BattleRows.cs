@@ -132,9 +132,9 @@ public sealed class BattleRows : Widget
     private static void Show(Label[] cells, BattleLine line)
     {
         cells[1].Text = JournalWords.Time(line.Time);
-        cells[2].Text = (line.Kind == BattleKind.Strike ? "артудар " : "") + JournalWords.Attack(line.Attacker, line.AttackerCount, line.Target);
+        cells[2].Text = JournalWords.Attack(line);
         // A battle taken back counts for nothing, so its row says so in place of the outcome and glory it had.
-        cells[3].Text = line.IsCancelled ? CancelledMark : line.Outcome + Glory(line);
+        cells[3].Text = line.IsCancelled ? CancelledMark : JournalWords.Result(line);
     }
 
     /// <summary>A battle the file does not give whole: said so in its place, so the battles around it still read.</summary>
@@ -144,9 +144,6 @@ public sealed class BattleRows : Widget
         cells[2].Text = Palette.PanelRed + "запись повреждена</color>";
         cells[3].Text = "";
     }
-
-    private static string Glory(BattleLine line) =>
-        (line.GloryRKKA > 0 ? $", РККА +{line.GloryRKKA}" : "") + (line.GloryGermany > 0 ? $", вермахт +{line.GloryGermany}" : "");
 
     /// <summary>The line through one line of a row taken back.</summary>
     private static Image Strike(SceneKit kit, Widget row, float rowWidth, int line)

@@ -65,6 +65,7 @@ public class ArtBattleTests : IDisposable
             $"[{centre} {side} Half>Empty]",
             $"Фишка <color=#a33b3b>{centre}</color> уничтожена.",
             $"\nИгрок {player} зарабатывает <color=#a33b3b>{points}</color> славы.",
+            $"\n<color=#a33b3b>На столе:</color>\n{centre} — снять с поля.",
         ], Strike(artToken, false, 6));
     }
 
@@ -79,7 +80,7 @@ public class ArtBattleTests : IDisposable
         Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
         Assert.Empty(scene.Slots());
         scene.StepUntilIdle();
-        Assert.Equal(["[201 Germany Strong>Half]", "Фишка <color=#a33b3b>201</color> понесла потери."],
+        Assert.Equal(["[201 Germany Strong>Half]", "Фишка <color=#a33b3b>201</color> понесла потери.", "\n<color=#a33b3b>На столе:</color>\n201 — перевернуть на ослабленную сторону."],
             ReportTranscript.Read(scene.Scene.WinResult));
         Assert.Equal(0, scene.Game.ScoreRKKA);
     }

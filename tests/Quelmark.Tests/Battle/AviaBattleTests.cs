@@ -8,6 +8,7 @@ public class AviaBattleTests : IDisposable
 {
     private const string Header = "\n<color=#a33b3b>Воздушный бой:</color>";
     private const string CalledOff = "Бомбардировка сорвана, авиация возвращается на базу.";
+    private const string BothLose = "Обе стороны теряют шаг. Истребители покидают поле боя.";
 
     private readonly TestScene scene = new();
 
@@ -35,14 +36,14 @@ public class AviaBattleTests : IDisposable
         // 5 against 2 reads column 1: a die of 1 gives 0, the defender's fighter loses a step and the fighters leave.
         {
             TokenState.Half, 1,
-            [Header, "Потери атакующего.\nИстребители покидают\nполе боя.", "[132 RKKA Half>Empty]", "Фишка <color=#a33b3b>132</color> уничтожена."],
+            [Header, "РККА теряет шаг. Истребители покидают поле боя.", "[132 RKKA Half>Empty]", "Фишка <color=#a33b3b>132</color> уничтожена."],
             ["down0=101/Strong", "down1=201/Strong", "down2=238/Strong", "down3=202/Strong", "up3=135/Strong"],
             true, 0, 4
         },
         // 8 against 2 reads column 3: a die of 1 gives 2, one fighter of each side loses a step; the attack aircraft stays.
         {
             TokenState.Strong, 1,
-            [Header, "[238 Germany Strong>Half]", "Фишка <color=#a33b3b>238</color> понесла потери.", "[132 RKKA Strong>Half]", "Фишка <color=#a33b3b>132</color> понесла потери."],
+            [Header, BothLose, "[238 Germany Strong>Half]", "Фишка <color=#a33b3b>238</color> понесла потери.", "[132 RKKA Strong>Half]", "Фишка <color=#a33b3b>132</color> понесла потери."],
             ["down0=101/Strong", "down1=201/Strong", "down2=238/Half", "down3=202/Strong", "up3=135/Strong"],
             true, 0, 0
         },
@@ -56,14 +57,14 @@ public class AviaBattleTests : IDisposable
         // a die of 4 gives 4: an aggressor's air token loses a step.
         {
             TokenState.Strong, 4,
-            [Header, CalledOff, "[238 Germany Strong>Half]", "Фишка <color=#a33b3b>238</color> понесла потери."],
+            [Header, "Бомбардировка сорвана: вермахт теряет шаг. Авиация возвращается на базу.", "[238 Germany Strong>Half]", "Фишка <color=#a33b3b>238</color> понесла потери."],
             ["down0=101/Strong", "down1=201/Strong", "down3=202/Strong"],
             false, 0, 0
         },
         // a die of 6 gives 5: an aggressor's air token is destroyed at once, and RKKA earns its glory.
         {
             TokenState.Strong, 6,
-            [Header, CalledOff, "[238 Germany Strong>Empty]", "Фишка <color=#a33b3b>238</color> уничтожена."],
+            [Header, "Бомбардировка сорвана: вермахт теряет самолёт. Авиация возвращается на базу.", "[238 Germany Strong>Empty]", "Фишка <color=#a33b3b>238</color> уничтожена."],
             ["down0=101/Strong", "down1=201/Strong", "down3=202/Strong"],
             false, 4, 0
         },
@@ -131,6 +132,7 @@ public class AviaBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
+            BothLose,
             "[134 RKKA Half>Empty]", "Фишка <color=#a33b3b>134</color> уничтожена.",
             "[237 Germany Strong>Half]", "Фишка <color=#a33b3b>237</color> понесла потери.",
         ], ReportTranscript.Read(scene.Scene.WinResult));

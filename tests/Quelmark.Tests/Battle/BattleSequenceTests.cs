@@ -37,7 +37,7 @@ public class BattleSequenceTests : IDisposable
         [
             "Мой генерал!\nРезультат боя:",
             "\n<color=#a33b3b>Воздушный бой:</color>",
-            "Потери атакующего.\nИстребители покидают\nполе боя.",
+            "РККА теряет шаг. Истребители покидают поле боя.",
             "[132 RKKA Half>Empty]",
             "Фишка <color=#a33b3b>132</color> уничтожена.",
             "\n<color=#a33b3b>Бомбардировка:</color>",
@@ -50,6 +50,8 @@ public class BattleSequenceTests : IDisposable
             "grid[201 Strong, 202 Half]",
             "получают возможность перемещения в любой соседний свободный гекс.",
             "\nИгрок вермахта зарабатывает\n<color=#a33b3b>4 очка</color> славы.",
+            "\n<color=#a33b3b>На столе:</color>\n132 — снять с поля.\n202 — перевернуть на ослабленную сторону.\n"
+                + "101 — перевернуть на ослабленную сторону и отступить в соседний гекс.\n201, 202 — могут перейти в соседний свободный гекс.",
         ], FightAndRead());
         Assert.Equal((Side.None, Side.None), (scene.Game.Aggressor, scene.Game.Defender));
         Assert.Empty(scene.Slots());
@@ -76,7 +78,7 @@ public class BattleSequenceTests : IDisposable
     {
         scene.Place(Down(0, centre, state), Down(1, 113), Down(2, 114));
         scene.Dice.Enqueue(die);
-        Assert.Equal($"\nИгрок РККА зарабатывает\n<color=#a33b3b>{points}</color> славы.", FightAndRead()[^1]);
+        Assert.Equal($"\nИгрок РККА зарабатывает\n<color=#a33b3b>{points}</color> славы.", FightAndRead()[^2]);
     }
 
     [Fact]
@@ -89,7 +91,7 @@ public class BattleSequenceTests : IDisposable
         [
             "\nИгрок РККА зарабатывает\n<color=#a33b3b>5 очков</color> славы.",
             "\nИгрок вермахта зарабатывает\n<color=#a33b3b>2 очка</color> славы.",
-        ], FightAndRead()[^2..]);
+        ], FightAndRead()[^3..^1]);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public class BombBattleTests : IDisposable
     public void TheDefendersBomberHitsAnOuterAggressorTokenWithoutNoticeOrGlory()
     {
         scene.Place(Down(0, 101), Down(1, 201, TokenState.Half), Up(1, 135));
-        Assert.Equal([Header, "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена."], Bomb(4));
+        Assert.Equal([Header, "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена. За фишку, уничтоженную бомбардировкой, слава не начисляется."], Bomb(4));
         Assert.Equal((0, 0), (scene.Game.ScoreRKKA, scene.Game.ScoreGermany));
         Assert.Equal(["down0=101/Strong", "down1=201/Empty"], scene.Slots());
     }
@@ -115,8 +115,9 @@ public class BombBattleTests : IDisposable
         [
             "Мой генерал!\nРезультат боя:",
             Header,
-            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.",
+            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена. За фишку, уничтоженную бомбардировкой, слава не начисляется.",
             "\nАтаковавшие фишки ", "grid[201 Strong, 202 Half]", "получают возможность перемещения в любой соседний свободный гекс.",
+            "\n<color=#a33b3b>На столе:</color>\n101 — снять с поля.\n201, 202 — могут перейти в соседний свободный гекс.",
         ], ReportTranscript.Read(scene.Scene.WinResult));
         Assert.Equal(1, scene.Dice.Drawn);
         Assert.Empty(scene.Errors);
@@ -130,8 +131,8 @@ public class BombBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
-            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.",
-            "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена.",
+            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена. За фишку, уничтоженную бомбардировкой, слава не начисляется.",
+            "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена. За фишку, уничтоженную бомбардировкой, слава не начисляется.",
             "\nАтаковавшие фишки ", "grid[202 Strong]", "получают возможность перемещения в любой соседний свободный гекс.",
         ], Bomb(6, 6));
     }
@@ -143,8 +144,8 @@ public class BombBattleTests : IDisposable
         Assert.Equal(
         [
             Header,
-            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена.",
-            "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена.",
+            "[101 RKKA Half>Empty]", "Фишка <color=#a33b3b>101</color> уничтожена. За фишку, уничтоженную бомбардировкой, слава не начисляется.",
+            "[201 Germany Half>Empty]", "Фишка <color=#a33b3b>201</color> уничтожена. За фишку, уничтоженную бомбардировкой, слава не начисляется.",
         ], Bomb(6, 6));
     }
 
@@ -163,6 +164,6 @@ public class BombBattleTests : IDisposable
         Assert.DoesNotContain(Header, report);
         Assert.Equal("\n<color=#a33b3b>Наземный бой:</color>", report[5]);
         Assert.Equal(2, scene.Dice.Drawn);
-        Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#a33b3b>3 очка</color> славы.", report[^1]);
+        Assert.Equal("\nИгрок вермахта зарабатывает\n<color=#a33b3b>3 очка</color> славы.", report[^2]);
     }
 }

@@ -154,7 +154,7 @@ public class GroundBattleTests : IDisposable
         {
         }
         scene.StepUntilIdle();
-        return ReportTranscript.Read(scene.Scene.WinResult).SkipWhile(e => e != Header).TakeWhile(e => !e.Contains("славы")).ToList();
+        return ReportTranscript.Read(scene.Scene.WinResult).SkipWhile(e => e != Header).TakeWhile(e => !e.Contains("славы") && !e.Contains("На столе")).ToList();
     }
 
     private static string Destroyed(int token) => $"Фишка <color=#a33b3b>{token}</color> уничтожена.";
@@ -193,7 +193,7 @@ public class GroundBattleTests : IDisposable
         Assert.True(ground.SequenceEqual(report), name + ": " + string.Join(" | ", report));
         Assert.Equal(dice.Length, scene.Dice.Drawn);
         Assert.Equal(strengthLine, scene.Log.Lines.FirstOrDefault(l => l.StartsWith("силы атакующего", StringComparison.Ordinal)));
-        Assert.Single(ReportTranscript.Read(scene.Scene.WinResult), Destroyed(201));
+        Assert.Single(ReportTranscript.Read(scene.Scene.WinResult), Destroyed(201)[..^1] + ". За фишку, уничтоженную бомбардировкой, слава не начисляется.");
         var glory = ReportTranscript.Read(scene.Scene.WinResult).Where(e => e.Contains("славы")).ToList();
         Assert.Equal(scoreRKKA == 0 ? [] : [$"\nИгрок РККА зарабатывает\n<color=#a33b3b>{scoreRKKA} очка</color> славы."], glory);
         Assert.Empty(scene.Errors);

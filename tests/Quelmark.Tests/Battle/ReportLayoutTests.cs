@@ -89,6 +89,7 @@ public class ReportLayoutTests : IDisposable
     public void ABattleWithNothingToFightSaysSoUnderTheGreeting()
     {
         scene.Place(Down(0, 101), Down(1, 229));
-        Assert.Equal(["Мой генерал!", "Результат боя:", "", "Бой не состоялся: атаковать было некому."], FightAndReadLines([]));
+        Assert.Equal(["Мой генерал!", "Результат боя:", "", "Бой не состоялся: атаковать было некому.", "", "На столе:", "Ничего не меняется."],
+            FightAndReadLines([]));
     }
 }

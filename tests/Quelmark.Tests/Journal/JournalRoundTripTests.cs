@@ -88,7 +88,7 @@ public class JournalRoundTripTests : IDisposable
         Assert.Equal(narration, JsonSerializer.Serialize(record.Report, Canonical));
         Assert.Contains(record.Report, p => p.Grid is [{ Id: 201 }, { Id: 202 }]);
         Assert.Equal([201, 238, 202], record.Attackers);
-        Assert.Equal((101, "потери, отступает"), (record.Target, record.Outcome));
+        Assert.Equal((101, "понесла потери и отступает"), (record.Target, record.Outcome));
 
         scene.Scene.WinResult.Replay(record);
         scene.StepUntilIdle();

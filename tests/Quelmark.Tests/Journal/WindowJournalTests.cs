@@ -70,8 +70,8 @@ public class WindowJournalTests : IDisposable
         Assert.Equal(records.Sum(r => r.GloryGermany).ToString(), Window.txtGloryGermany.Text);
         Assert.True(records[0].GloryGermany > 0 && records[1].GloryRKKA > 0);
         Assert.Equal([2, 1], ShownNumbers());
-        Assert.Equal("210 (+1) на 101", RowText(1)[2]);
-        Assert.Equal("уничтожена", RowText(1)[3][.."уничтожена".Length]);
+        Assert.Equal("210 и ещё 1 атакуют 101", RowText(1)[2]);
+        Assert.StartsWith("101 уничтожена · вермахт +", RowText(1)[3], StringComparison.Ordinal);
         Assert.Equal("", Window.txtEmpty.Text);
 
         scene.Tap(Window.battleRows.rows.Single(r => Window.battleRows.NumberOf(r) == 1));
