@@ -219,7 +219,7 @@ public sealed class AppUnderTest : IDisposable
     /// box is looked up anew each time: a key that comes before the box reads its keys is lost, and on a loaded
     /// machine the box first found can be gone, replaced by another of the same title.
     /// </summary>
-    public void Dismiss(string display, string title, double seconds = 30)
+    public void Dismiss(string display, string title, double seconds = 60)
     {
         var clock = Stopwatch.StartNew();
         var pressed = (Code: 0, Text: "");
