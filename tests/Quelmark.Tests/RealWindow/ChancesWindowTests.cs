@@ -56,6 +56,9 @@ public sealed class ChancesWindowTests : IClassFixture<XDisplay>
         player.Click(main.btnBattle);
         app.WaitForOutput("Наземный бой");
         player.WaitForWindowOver(full, name + "report");
+        player.CaptureStill(name + "report-end");
+        // The report ends with what to change on the table, which has no figures: a page up shows the phases.
+        player.Press("Prior");
         var report = player.CaptureStill(name + "report");
         player.Tap(player.Scene.WinResult.btnDetails);
         var details = player.CaptureStill(name + "details");
