@@ -175,8 +175,8 @@ public sealed class ChancesPanel
             top = LayOutLegend(airSwatches, txtAir, entries.Where(e => e.Share > 0).ToList(), BarTop + BarHeight + 8);
         }
         txtGlory.Bounds = txtGlory.Bounds with { Y = top };
-        txtGlory.Text = "Слава в среднем: РККА " + Points(chances.GloryRKKA.ToDouble())
-            + " · вермахт " + Points(chances.GloryGermany.ToDouble());
+        txtGlory.Text = $"Слава в среднем: {SideWords.Name(Side.RKKA)} {Points(chances.GloryRKKA.ToDouble())}"
+            + $" · {SideWords.Name(Side.Germany)} {Points(chances.GloryGermany.ToDouble())}";
         top += Row;
         var idleHeight = txtIdle.Text.Length == 0 ? 0 : (txtIdle.Text.Count(c => c == '\n') + 1) * Row;
         txtIdle.Bounds = new Rect(Inset, top, Width - 2 * Inset, idleHeight);

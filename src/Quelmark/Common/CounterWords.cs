@@ -1,15 +1,8 @@
 namespace Quelmark.Common;
 
-/// <summary>The sides and the kinds of counters as the players read them on cards, filters and in the help.</summary>
+/// <summary>The kinds of counters as the players read them on cards, filters and in the help.</summary>
 public static class CounterWords
 {
-    public static string Side(Side side) => side switch
-    {
-        Common.Side.RKKA => "РККА",
-        Common.Side.Germany => "вермахт",
-        _ => "без стороны",
-    };
-
     public static string Kind(ForceType kind) => kind switch
     {
         ForceType.A => "артиллерия",

@@ -12,14 +12,6 @@ public static class OutcomeWords
     public const string BombingCalledOff = "бомбардировка сорвана";
     public const string NoGroundBattle = "нет наземного боя";
 
-    /// <summary>The side as the players call it: "РККА", and "вермахт" in lower case as the seed writes it.</summary>
-    public static string Side(Side side) => side switch
-    {
-        Common.Side.RKKA => "РККА",
-        Common.Side.Germany => "вермахт",
-        _ => "—",
-    };
-
     /// <summary>A token's state, the one word the report's details, the journal and its exports use for it.</summary>
     public static string State(TokenState state) => state switch
     {
@@ -28,7 +20,7 @@ public static class OutcomeWords
         _ => "уничтожена",
     };
 
-    public static string LosesStep(Side side) => $"{Side(side)} теряет шаг";
+    public static string LosesStep(Side side) => $"{SideWords.Name(side)} теряет шаг";
 
     /// <summary>Where a hex of the daisy lies as the players see it: the centre, or its place around the centre.</summary>
     public static string HexPlace(int hex) => hex switch
@@ -60,9 +52,9 @@ public static class OutcomeWords
         0 => LosesStep(aggressor),
         1 => NoLoss,
         2 => BothLose,
-        3 => $"{Side(defender)} отступает",
+        3 => $"{SideWords.Name(defender)} отступает",
         4 => $"{LosesStep(defender)} и отступает",
-        5 => $"{Side(defender)} теряет фишку",
+        5 => $"{SideWords.Name(defender)} теряет фишку",
         _ => throw new ArgumentOutOfRangeException(nameof(result), result, null),
     };
 
@@ -73,7 +65,7 @@ public static class OutcomeWords
         2 => BothLose,
         3 => BombingCalledOff,
         4 => $"сорвана, {LosesStep(aggressor)}",
-        5 => $"сорвана, {Side(aggressor)} теряет самолёт",
+        5 => $"сорвана, {SideWords.Name(aggressor)} теряет самолёт",
         _ => throw new ArgumentOutOfRangeException(nameof(result), result, null),
     };
 }

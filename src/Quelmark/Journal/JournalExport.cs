@@ -105,8 +105,8 @@ public static class JournalExport
         record.Time.ToLocalTime().ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture),
         JournalWords.Kind(record.Kind),
         JournalWords.Weather(record.Weather),
-        JournalWords.Side(record.Aggressor),
-        JournalWords.Side(record.Defender),
+        SideWords.Name(record.Aggressor),
+        SideWords.Name(record.Defender),
         string.Join(" ", record.Attackers),
         record.Target.ToString(CultureInfo.InvariantCulture),
         JournalWords.Fort(record.SetUp.FirstOrDefault(s => s.Token == record.Target)?.Fort ?? FortTypes.None),
@@ -150,7 +150,7 @@ public static class JournalExport
             return throws[phase].Figures is { } figures ? "\n\n> *" + Markup.Parse(PhaseDetails.Text(figures)).Plain.Replace('\n', ' ') + "*\n\n" : "";
         var text = new StringBuilder();
         if (piece.HasPictogram)
-            text.Append($"\n\n> **{piece.Token}** ({JournalWords.Side(piece.Side)}): {Loss(new StateChange(piece.Token, piece.Side, piece.StateBefore, piece.StateAfter, piece.IsEscape))}\n\n");
+            text.Append($"\n\n> **{piece.Token}** ({SideWords.Name(piece.Side)}): {Loss(new StateChange(piece.Token, piece.Side, piece.StateBefore, piece.StateAfter, piece.IsEscape))}\n\n");
         var plain = Markup.Parse(piece.Text).Plain;
         text.Append(opensTheReport ? WithoutAddress(plain) : plain);
         return text.ToString();

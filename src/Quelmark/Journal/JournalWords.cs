@@ -7,8 +7,6 @@ namespace Quelmark.Journal;
 /// <summary>How the journal names what it keeps, in the window and in its exports.</summary>
 public static class JournalWords
 {
-    public static string Side(Side side) => OutcomeWords.Side(side);
-
     public static string Kind(BattleKind kind) => kind == BattleKind.Strike ? "артудар" : "бой";
 
     public static string Phase(BattlePhase phase) => phase switch
@@ -58,7 +56,7 @@ public static class JournalWords
     public static string Result(BattleLine line)
     {
         string[] glory = [.. new[] { (Common.Side.RKKA, line.GloryRKKA), (Common.Side.Germany, line.GloryGermany) }
-            .Where(g => g.Item2 > 0).Select(g => $"{Side(g.Item1)} +{g.Item2}")];
+            .Where(g => g.Item2 > 0).Select(g => $"{SideWords.Name(g.Item1)} +{g.Item2}")];
         return $"{line.Target} {OutcomeWord(line.Outcome)}" + (glory.Length > 0 ? $" · {string.Join(" и ", glory)} славы" : "");
     }
 

@@ -23,9 +23,9 @@ public static class BattleNarrator
         if (!telling.HasSection)
             telling.Add("\nБой не состоялся: атаковать было некому.");
         if (outcome.GloryRKKA >= 1)
-            telling.Add("\nИгрок РККА зарабатывает\n" + Red(CountedNoun.Point.Count(outcome.GloryRKKA)) + " славы.");
+            telling.Add($"\nИгрок {SideWords.Genitive(Side.RKKA)} зарабатывает\n" + Red(CountedNoun.Point.Count(outcome.GloryRKKA)) + " славы.");
         if (outcome.GloryGermany >= 1)
-            telling.Add("\nИгрок вермахта зарабатывает\n" + Red(CountedNoun.Point.Count(outcome.GloryGermany)) + " славы.");
+            telling.Add($"\nИгрок {SideWords.Genitive(Side.Germany)} зарабатывает\n" + Red(CountedNoun.Point.Count(outcome.GloryGermany)) + " славы.");
         telling.Pieces.Add(OnTheTable(outcome));
         return telling.Pieces;
     }
@@ -122,7 +122,7 @@ public static class BattleNarrator
                     Add($"Бомбардировка сорвана: {OutcomeWords.LosesStep(outcome.Aggressor)}. Авиация возвращается на базу.");
                     break;
                 case PhaseResult.CalledOffWithDestruction:
-                    Add($"Бомбардировка сорвана: {OutcomeWords.Side(outcome.Aggressor)} теряет самолёт. Авиация возвращается на базу.");
+                    Add($"Бомбардировка сорвана: {SideWords.Name(outcome.Aggressor)} теряет самолёт. Авиация возвращается на базу.");
                     break;
                 case PhaseResult.Held:
                     Add(string.Format("Фишка {0} выдержала {1} противника без потерь.", Red(target.ToString()), HeldAgainst(phase.Phase)));
@@ -132,7 +132,7 @@ public static class BattleNarrator
                 Pieces.Add(new ReportPiece(hit.Token, hit.Side, hit.Image, hit.Before, hit.After, hit.IsRetreat, HitText(hit, phase.Phase)));
             Advance(phase.Advance);
             if (phase.Phase == BattlePhase.Strike && phase.Hits.FirstOrDefault(h => h.IsDestroyed) is { } fallen)
-                Add(string.Format("\nИгрок {0} зарабатывает {1} славы.", outcome.Aggressor == Side.RKKA ? "РККА" : "вермахта",
+                Add(string.Format("\nИгрок {0} зарабатывает {1} славы.", SideWords.Genitive(outcome.Aggressor),
                     Red(CountedNoun.Point.Count(fallen.Glory))));
         }
 

@@ -71,7 +71,7 @@ public static class PhaseDetails
     private static string Token(ForceItem item) => string.Format("{0} ({1})", item.Token, OutcomeWords.State(item.State));
 
     /// <summary>The side's name, as it opens a sentence of the details.</summary>
-    private static string SideName(Side side) => CounterWords.Capitalised(OutcomeWords.Side(side));
+    private static string SideName(Side side) => CounterWords.Capitalised(SideWords.Name(side));
 
     /// <summary>What moved a column, in the words of the report and the journal.</summary>
     internal static string CauseName(ShiftCause cause) => cause switch

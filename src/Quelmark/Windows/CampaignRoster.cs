@@ -24,8 +24,8 @@ public sealed class CampaignRoster : Panel
     public CampaignRoster(SceneKit kit, Rect bounds) : base("roster")
     {
         Bounds = bounds;
-        (scrRKKA, txtRKKA) = Column(kit, 0, "РККА", Pictogram.sRKKA, "RKKA", bounds.Height);
-        (scrGermany, txtGermany) = Column(kit, bounds.Width - ColumnWidth, "вермахт", Pictogram.sGermany, "Germany", bounds.Height);
+        (scrRKKA, txtRKKA) = Column(kit, 0, SideWords.Name(Side.RKKA), Pictogram.sRKKA, "RKKA", bounds.Height);
+        (scrGermany, txtGermany) = Column(kit, bounds.Width - ColumnWidth, SideWords.Name(Side.Germany), Pictogram.sGermany, "Germany", bounds.Height);
     }
 
     /// <summary>Lists the losses among what the journal knows of the campaign's tokens.</summary>

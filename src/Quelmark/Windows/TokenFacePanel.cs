@@ -43,7 +43,7 @@ public sealed class TokenFacePanel : Panel
             return;
         }
         imgToken.Sprite = game.Atlas.GetSprite(face.Image);
-        txtName.Text = $"{face.Label} · {CounterWords.Side(face.Side)}";
+        txtName.Text = $"{face.Label} · {SideWords.Name(face.Side)}";
         txtFigures.Text = Figures(face);
         base.Show();
     }

@@ -56,8 +56,8 @@ public sealed partial class WindowJournal : WindowFade
         btnClose.Shortcut = Key.Escape;
 
         kit.Label(Body, new Rect(50, 130, 590, 44), "Слава кампании", 30f, Palette.ButtonText, bold: true, name: "lblGlory");
-        txtGloryRKKA = GloryBlock(kit, 50, "РККА", Pictogram.sRKKA, "txtGloryRKKA");
-        txtGloryGermany = GloryBlock(kit, 360, "вермахт", Pictogram.sGermany, "txtGloryGermany");
+        txtGloryRKKA = GloryBlock(kit, 50, SideWords.Name(Side.RKKA), Pictogram.sRKKA, "txtGloryRKKA");
+        txtGloryGermany = GloryBlock(kit, 360, SideWords.Name(Side.Germany), Pictogram.sGermany, "txtGloryGermany");
         chartRKKA = Body.Add(new DiceChart(kit, new Rect(50, 400, 590, 200), "Кубики РККА", "chartRKKA"));
         chartGermany = Body.Add(new DiceChart(kit, new Rect(50, 625, 590, 200), "Кубики вермахта", "chartGermany"));
         btnNewCampaign = kit.Button(Body, new Rect(50, 856, 300, 96), "Новая кампания", name: "btnNewCampaign");

@@ -68,7 +68,7 @@ public sealed class WindowTokenCard : WindowFade
     {
         var lines = new List<string>
         {
-            string.Format("Фишка {0} · {1} · {2}", card.Id, CounterWords.Side(card.Side), CounterWords.Kind(card.Kind)),
+            string.Format("Фишка {0} · {1} · {2}", card.Id, SideWords.Name(card.Side), CounterWords.Kind(card.Kind)),
             string.Format("Сила: полная {0}, ослабленная {1}", card.Force, card.ForceMin),
         };
         if (card.StrikeForce > 0 || card.StrikeForceMin > 0)

@@ -62,7 +62,7 @@ public sealed class WindowTokenInspector : WindowFade
         });
         var x = 40f;
         foreach (var side in new Side?[] { null, Side.RKKA, Side.Germany })
-            sideButtons.Add((side, FilterButton(ref x, 128, side is { } s ? CounterWords.Capitalised(CounterWords.Side(s)) : "Обе стороны")));
+            sideButtons.Add((side, FilterButton(ref x, 128, side is { } s ? CounterWords.Capitalised(SideWords.Name(s)) : "Обе стороны")));
         lblFound = kit.Label(pnlFilters, new Rect(x + 20, 128, 1700 - x - 20, FilterHeight), "", SceneKit.BodyText, Palette.ButtonText, TextAlign.Right, name: "lblFound");
         lblFound.VerticalAlignment = VerticalAlign.Middle;
         x = 40f;

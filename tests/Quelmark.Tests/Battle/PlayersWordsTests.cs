@@ -64,7 +64,8 @@ public class PlayersWordsTests
         Assert.DoesNotContain("(полная)", details);
         Assert.Equal("отступает", record.Outcome);
         Assert.Equal(JournalWords.State(TokenState.Strong), OutcomeWords.State(TokenState.Strong));
-        Assert.Equal(JournalWords.Side(Side.Germany), OutcomeWords.Side(Side.Germany));
+        Assert.Equal("вермахт", SideWords.Name(Side.Germany));
+        Assert.Contains(CounterWords.Capitalised(SideWords.Name(Side.Germany)) + ": 238", details);
     }
 
     public static TheoryData<BattleLine, string> Lines => new()
