@@ -32,8 +32,9 @@ public sealed class AppUnderTest : IDisposable
         var app = appFolder is null ? AppPath() : Path.Combine(appFolder, Path.GetFileName(AppPath()));
         if (asOrdinaryUser)
             GiveToOrdinaryUser(dataHomeOverride ?? dataHome);
-        start = new ProcessStartInfo(asOrdinaryUser ? "setpriv" : "dotnet",
-            asOrdinaryUser ? [$"--reuid={OrdinaryUser}", $"--regid={OrdinaryUser}", "--clear-groups", "--", "dotnet", app] : [app])
+        string[] command = IsPublished ? [app] : ["dotnet", app];
+        start = new ProcessStartInfo(asOrdinaryUser ? "setpriv" : command[0],
+            asOrdinaryUser ? [$"--reuid={OrdinaryUser}", $"--regid={OrdinaryUser}", "--clear-groups", "--", .. command] : command[1..])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -306,8 +307,22 @@ public sealed class AppUnderTest : IDisposable
         }
     }
 
+    /// <summary>
+    /// A release's folder made by tools/publish.sh, named by QUELMARK_TEST_RELEASE, whose own executable the tests
+    /// start instead of the build: so the trimmed, self-contained app is played as the players get it.
+    /// </summary>
+    private static string? PublishedFolder => Environment.GetEnvironmentVariable("QUELMARK_TEST_RELEASE") is { Length: > 0 } folder ? folder : null;
+
+    private static bool IsPublished => PublishedFolder is not null;
+
     private static string AppPath()
     {
+        if (PublishedFolder is { } published)
+        {
+            var executable = Path.Combine(published, "Quelmark.Desktop");
+            Assert.True(File.Exists(executable), $"The release has no executable at {executable}.");
+            return executable;
+        }
         var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
         var path = RepositoryRoot.Combine("src", "Quelmark.Desktop", "bin", configuration, "net10.0", "Quelmark.Desktop.dll");
         Assert.True(File.Exists(path), $"The desktop app is not built at {path}.");
