@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Quelmark.Common;
 
 namespace Quelmark.Database;
@@ -68,12 +69,15 @@ public partial class Data
         while (reader.Read())
         {
             hexes.Add(new DaisyHex(
-                reader.IsDBNull(0) ? 0 : reader.GetInt32(0), EnumNames.Parse<TokenState>(reader.GetString(1)),
-                EnumNames.Parse<FortTypes>(reader.GetString(2)),
-                reader.IsDBNull(3) ? 0 : reader.GetInt32(3), EnumNames.Parse<TokenState>(reader.GetString(4))));
+                reader.IsDBNull(0) ? 0 : reader.GetInt32(0), EnumNames.Parse<TokenState>(Text(reader, 1)),
+                EnumNames.Parse<FortTypes>(Text(reader, 2)),
+                reader.IsDBNull(3) ? 0 : reader.GetInt32(3), EnumNames.Parse<TokenState>(Text(reader, 4))));
         }
         return new DaisyState(hexes);
     }
+
+    /// <summary>A stored name, or null where none is stored: it reads as the value 0, as every other unreadable name.</summary>
+    private static string? Text(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
     /// <summary>
     /// Sets every hex of the daisy as <paramref name="daisy"/> has it. Given what the daisy holds now, only the hexes
@@ -100,67 +104,6 @@ public partial class Data
         UPDATE {_.Daisy}
         SET {Daisy.up} = null, {Daisy.up_state} = $Strong, {Daisy.fort} = $None, {Daisy.down} = null, {Daisy.down_state} = $Strong
         """);
-
-    /// <summary>
-    /// Takes every air token of the side (F, B and S; only F with <paramref name="isFighterOnly"/>) off the daisy,
-    /// upper slots first. States and fortifications are left as they were.
-    /// </summary>
-    public void DeleteFromDaisy(Side side, bool isFighterOnly)
-    {
-        var kinds = In(isFighterOnly ? ForceKinds.Fighters : ForceKinds.Aviation);
-        foreach (var slot in new[] { Daisy.up, Daisy.down })
-        {
-            Execute($"""
-                UPDATE {_.Daisy}
-                SET {slot} = null
-                WHERE {slot} IN
-                (
-                    SELECT {slot}
-                    FROM {_.Daisy} JOIN {_.Tokens}
-                    ON {_.Daisy}.{slot} = {_.Tokens}.{Tokens.id}
-                    WHERE {Tokens.side} = $side AND {Tokens.type} IN ({kinds})
-                )
-                """, Arg("$side", side));
-        }
-    }
-
-    /// <summary>
-    /// Whether the hex holds a bombing pair: a B or S in the upper slot over an A, C, I or T in the lower slot,
-    /// whatever their sides and states. Without a pair the outputs are -1, Strong, -1, Strong and None.
-    /// </summary>
-    public bool GetBomberPairFromHex(int hex, out int bomber, out TokenState bomberState, out int token, out TokenState tokenState, out FortTypes fort)
-    {
-        bomber = -1;
-        token = -1;
-        bomberState = TokenState.Strong;
-        tokenState = TokenState.Strong;
-        fort = FortTypes.None;
-
-        var pair = Rows($"""
-            SELECT {Daisy.up}, {Daisy.up_state}, {Daisy.fort}, {Daisy.down}, {Daisy.down_state}
-            FROM {_.Daisy} JOIN {_.Tokens}
-            ON {_.Daisy}.{Daisy.up} = {_.Tokens}.{Tokens.id} AND {_.Tokens}.{Tokens.type} IN ({In(ForceKinds.Bombers)})
-            JOIN {_.Tokens} AS t
-            ON {_.Daisy}.{Daisy.down} = t.{Tokens.id} AND t.{Tokens.type} IN ({In(ForceKinds.Ground)})
-            WHERE {_.Daisy}.{Daisy.id} = $hex
-            """, BomberPair.Read, Arg("$hex", hex)).FirstOrDefault();
-        if (pair is null)
-            return false;
-
-        bomber = pair.Up;
-        token = pair.Down;
-        fort = EnumNames.Parse<FortTypes>(pair.Fort);
-        bomberState = EnumNames.Parse<TokenState>(pair.Up_state);
-        tokenState = EnumNames.Parse<TokenState>(pair.Down_state);
-        return true;
-    }
-
-    /// <summary>The fortification of the centre hex; None when none can be read.</summary>
-    public FortTypes GetFortGoal() => EnumNames.Parse<FortTypes>(ScalarText($"""
-        SELECT {Daisy.fort}
-        FROM {_.Daisy}
-        WHERE {Daisy.id} = $hex
-        """, Arg("$hex", CentreHex)));
 
     /// <summary>Whether the token stands in any slot of any hex, destroyed or not.</summary>
     public bool IsTokenSelected(int token) => ScalarInt($"""

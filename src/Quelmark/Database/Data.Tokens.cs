@@ -12,27 +12,6 @@ public partial class Data
 
     public ForceType GetTokenForceType(int token) => EnumNames.Parse<ForceType>(ScalarText(TokenColumn(Tokens.type), Arg("$token", token)));
 
-    /// <summary>Glory points the opposing player earns when the token is destroyed.</summary>
-    public int GetStar(int token) => ScalarInt(TokenColumn(Tokens.star), Arg("$token", token));
-
-    /// <summary>Bombing strength of an air token, or strike strength of artillery; 0 when the catalogue has none.</summary>
-    public int GetBombForceValue(int token, bool isHalfForce) => ScalarInt($"""
-        SELECT IFNULL({(isHalfForce ? Tokens.force_b_min : Tokens.force_b)}, 0)
-        FROM {_.Tokens}
-        WHERE {Tokens.id} = $token
-        """, Arg("$token", token));
-
-    /// <summary>
-    /// Combat strength of the token in the slot: force while Strong, force_min in any other state;
-    /// 0 for an empty slot or a hex without a row.
-    /// </summary>
-    public int GetTokenForce(int hex, bool isDown) => ScalarInt($"""
-        SELECT IIF({SlotState(isDown)} = $Strong, {Tokens.force}, {Tokens.force_min})
-        FROM {_.Daisy} JOIN {_.Tokens}
-        ON {_.Daisy}.{Slot(isDown)} = {_.Tokens}.{Tokens.id}
-        WHERE {_.Daisy}.{Daisy.id} = $hex
-        """, Arg("$hex", hex));
-
     /// <summary>The counter's catalogue row whole, or null for a number outside the catalogue.</summary>
     public TokenCard? GetTokenCard(int token) => Rows($"""
         SELECT *
@@ -52,19 +31,6 @@ public partial class Data
         FROM {_.Tokens}
         ORDER BY {Tokens.id}
         """, TokenCard.Read);
-
-    /// <summary>
-    /// The side's C, I and T tokens in lower slots that are not destroyed, ascending by token number:
-    /// the attackers that may advance. <see cref="TokensInfo.Info"/> stays absent.
-    /// </summary>
-    public List<TokensInfo> GetAggressorGroundTokenList(Side side) => Rows($"""
-        SELECT {_.Tokens}.{Tokens.id} AS id, {Daisy.down_state} AS state, {Tokens.image}
-        FROM {_.Daisy} JOIN {_.Tokens}
-        ON {_.Daisy}.{Daisy.down} = {_.Tokens}.{Tokens.id}
-        WHERE {Daisy.down_state} != $Empty AND {_.Tokens}.{Tokens.side} = $side
-            AND {_.Tokens}.{Tokens.type} IN ({In(ForceKinds.Manoeuvre)})
-        ORDER BY {_.Tokens}.{Tokens.id}
-        """, TokensInfo.Read, Arg("$side", side));
 
     /// <summary>The whole catalogue with what the battle reads of each token, read once.</summary>
     public TokenCatalogue ReadCatalogue() => new(Rows($"""

@@ -48,8 +48,6 @@ public partial class Data : IDisposable
         down_state,
     }
 
-    private const int CentreHex = 0;
-
     /// <summary>The commands of the statements run so far; the texts are fixed, so they are few.</summary>
     private readonly CommandCache commands;
 

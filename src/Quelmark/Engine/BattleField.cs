@@ -4,9 +4,9 @@ using Quelmark.Database;
 namespace Quelmark.Engine;
 
 /// <summary>
-/// The daisy as a battle changes it, held in memory and read through the catalogue read once: the force and presence
-/// questions a phase asks are answered here, as the database's statements answer them of the stored daisy (the
-/// presence questions ignore states; the ground strength and the ground loss leave destroyed tokens out).
+/// The daisy as a battle changes it, held in memory and read through the catalogue read once: every force and presence
+/// question a phase asks is answered here, none by a statement per fight (the presence questions ignore states; the
+/// ground strength and the ground loss leave destroyed tokens out).
 /// </summary>
 public sealed class BattleField
 {

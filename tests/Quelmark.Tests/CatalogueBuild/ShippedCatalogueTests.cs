@@ -100,7 +100,7 @@ public sealed class ShippedCatalogueTests : IDisposable
             data.ResetDaisy();
             data.SetTokenSelected(0, first.Id, true, FortTypes.Town, TokenState.Half);
             Assert.Equal(first.Id, data.GetTokenFromDaisy(0, true));
-            Assert.Equal(FortTypes.Town, data.GetFortGoal());
+            Assert.Equal(FortTypes.Town, data.ReadDaisy().Hexes[0].Fort);
         }
         finally
         {

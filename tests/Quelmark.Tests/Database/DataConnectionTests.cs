@@ -17,7 +17,7 @@ public class DataConnectionTests
         var data = db.Reopen();
 
         Assert.False(data.IsTokenSelected(105));
-        Assert.Equal(FortTypes.None, data.GetFortGoal());
+        Assert.Equal(FortTypes.None, data.ReadDaisy().Hexes[0].Fort);
         Assert.Equal(File.ReadAllBytes(db.PackagedPath), File.ReadAllBytes(db.WritablePath));
         Assert.Equal(["Final PATH: " + db.WritablePath], db.Log.Lines);
     }
@@ -51,8 +51,7 @@ public class DataConnectionTests
         { d => d.ResetDaisy(), "no such table: Daisy" },
         { d => d.HasTokenDaisySide(Side.RKKA), "no such table: Daisy" },
         { d => d.ReadDaisy(), "no such table: Daisy" },
-        { d => d.GetAggressorGroundTokenList(Side.RKKA), "no such table: Daisy" },
-        { d => d.GetBombForceValue(130, false), "no such column: force_b" },
+        { d => d.ReadCatalogue(), "no such column: force" },
     };
 
     [Theory]

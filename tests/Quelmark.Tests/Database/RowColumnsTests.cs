@@ -25,17 +25,4 @@ public sealed class RowColumnsTests
 
         Assert.Equal(new TokensInfo { Id = id, Image = image, State = state, Info = info }, TokensInfo.Read(row));
     }
-
-    [Fact]
-    public void EveryFieldOfABomberPairIsFilled()
-    {
-        using var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 301 AS up, 'Weak' AS up_state, 'Trench' AS fort, 112 AS down, 'Strong' AS down_state";
-        using var row = command.ExecuteReader();
-        Assert.True(row.Read());
-
-        Assert.Equal(new BomberPair { Up = 301, Up_state = "Weak", Fort = "Trench", Down = 112, Down_state = "Strong" }, BomberPair.Read(row));
-    }
 }
