@@ -248,25 +248,34 @@ public sealed class WindowResult : WindowFade
     /// <summary>Whether the typewriter is still writing the report out.</summary>
     public bool IsTyping => kit.Scheduler.IsRunning(typewriter);
 
+    /// <summary>Whether a hurry has anything to do: the report types, or waits to type and is not to be shown whole yet.</summary>
+    private bool CanHurry => IsTyping || isHeld && !isWhole;
+
     /// <summary>
     /// The player hurries the report: the line being typed and everything still waiting are shown whole at once, and
-    /// the typing sound stops with the typing. Nothing while nothing is typed, nor while the pieces are held.
+    /// the typing sound stops with the typing. Hurried while the pieces are held, before the typing began, the report
+    /// comes whole once they are released. Nothing once it is whole.
     /// </summary>
     public void ShowWhole()
     {
-        if (!IsTyping || typing is not { } typed)
+        if (!CanHurry)
             return;
-        kit.Scheduler.StopAll(typewriter);
         kit.Log.Write("Отчёт показан целиком");
         isWhole = true;
+        if (typing is not { } typed || !IsTyping)
+            return;
+        kit.Scheduler.StopAll(typewriter);
         typed.Line.Text = typed.Text;
         TakeNextTask();
     }
 
-    /// <summary>While the report types, Enter and the space bar show it whole; once it is, Enter with nothing picked closes it.</summary>
+    /// <summary>
+    /// While the report types or waits to type, Enter and the space bar show it whole; once it is, Enter with nothing
+    /// picked closes it.
+    /// </summary>
     private bool OnKey(Key key)
     {
-        if (key is Key.Enter or Key.Space && IsTyping)
+        if (key is Key.Enter or Key.Space && CanHurry)
         {
             ShowWhole();
             return true;

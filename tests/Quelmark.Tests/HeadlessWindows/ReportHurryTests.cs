@@ -66,6 +66,31 @@ public sealed class ReportHurryTests : IDisposable
         Assert.Equal(whole, ReportTranscript.Read(Report));
     }
 
+    /// <summary>
+    /// The report opens in the battle's frame but types only once the journal has the battle: a hurry in those frames
+    /// is not lost, and Enter then does not close a report the player has not read.
+    /// </summary>
+    [Theory]
+    [InlineData("tap on the text")]
+    [InlineData("tap beside the window")]
+    [InlineData("space")]
+    [InlineData("enter")]
+    public void HurriedBeforeItTypesWhileTheBattleIsKeptTheReportComesWholeAndStaysOpen(string how)
+    {
+        Fight(scene);
+        Assert.True(Report.IsShown);
+        Assert.Empty(ReportTranscript.Read(Report));
+
+        Hurry(how);
+        scene.StepUntil(() => ReportTranscript.Read(Report).Count > 0, "the report released once the battle is kept");
+
+        Assert.False(Report.IsTyping);
+        Assert.True(Report.IsShown);
+        Assert.Single(scene.Log.Lines, line => line == "Отчёт показан целиком");
+        scene.Tap(Report.btnDetails);
+        Assert.Equal(TypedToItsEnd(), ReportTranscript.Read(Report));
+    }
+
     [Fact]
     public void OnceWholeEnterClosesTheReportButAButtonPickedByTabIsPressedInstead()
     {
