@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quelmark.Battle;
 using Quelmark.Common;
+using Quelmark.Engine;
 using Quelmark.Look;
+using Quelmark.Narration;
 using Quelmark.Toolkit.Graphics;
 using Quelmark.Toolkit.Text;
 using Quelmark.Toolkit.Widgets;
@@ -123,7 +125,7 @@ public sealed class ChancesPanel
     private static List<Entry> GroundEntries(BattleChances chances, Side aggressor, Side defender)
     {
         var entries = chances.Results
-            .Select((share, result) => new Entry(GroundColours[result], share.ToDouble(), result.ToString(), OutcomeWords.Ground(result, aggressor, defender)))
+            .Select((share, result) => new Entry(GroundColours[result], share.ToDouble(), result.ToString(), ResultWords.Of(PhaseResults.Of(BattlePhase.Ground, result), aggressor, defender)))
             .ToList();
         entries.Add(new Entry(GroundColours[^1], chances.NoGround.ToDouble(), "—", NoGroundWords(chances)));
         return entries;
@@ -168,7 +170,7 @@ public sealed class ChancesPanel
         {
             txtAirTitle.Text = "Воздушный бой";
             var entries = AirResults
-                .Select((result, i) => new Entry(AirColours[i], air[result].ToDouble(), result.ToString(), OutcomeWords.Air(result, aggressor, defender)))
+                .Select((result, i) => new Entry(AirColours[i], air[result].ToDouble(), result.ToString(), ResultWords.Of(PhaseResults.Of(BattlePhase.Air, result), defender, aggressor)))
                 .ToList();
             barAir.Set([.. entries.Select(e => e.Share)], [.. entries.Select(e => e.Mark)], isMoving);
             // Only what can happen is listed: a single die on fixed strengths leaves at most four of the five results.

@@ -22,32 +22,25 @@ public sealed partial class BattleEngine
         var figures = new PhaseFigures(BattlePhase.Air, CentreHex, Defender, defTokens, defForce, Aggressor, aggTokens, aggForce,
             odds.Ratio, odds.Column, odds.Shifts, odds.TableColumn, cube, result, result);
 
-        PhaseResult named;
-        switch (result)
+        var named = PhaseResults.Of(BattlePhase.Air, result);
+        switch (named)
         {
-            case 0:
-                named = PhaseResult.AttackerLoses;
+            case PhaseResult.AttackerLoses:
                 CalcAviaDamage(Defender, true, false);
                 AviationLeaves(true);
                 break;
-            case 2:
-                named = PhaseResult.BothLose;
+            case PhaseResult.BothLose:
                 CalcAviaDamage(Aggressor, true, false);
                 CalcAviaDamage(Defender, true, false);
                 AviationLeaves(true);
                 break;
-            case 3:
-            case 4:
-            case 5:
-                named = result == 3 ? PhaseResult.CalledOff : result == 4 ? PhaseResult.CalledOffWithLoss : PhaseResult.CalledOffWithDestruction;
-                if (result > 3)
-                    CalcAviaDamage(Aggressor, false, result == 5);
+            default:
+                if (named != PhaseResult.CalledOff)
+                    CalcAviaDamage(Aggressor, false, named == PhaseResult.CalledOffWithDestruction);
                 AviationLeaves(false);
                 isNeedAggressorBomb = false;
                 isNeedDefenderBomb = false;
                 break;
-            default:
-                throw new InvalidOperationException(string.Format("Некорректный исход воздушного боя: {0}", result));
         }
         EndPhase(figures, named);
     }

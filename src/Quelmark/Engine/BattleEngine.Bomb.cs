@@ -57,13 +57,7 @@ public sealed partial class BattleEngine
         var result = BattleTables.SettleTwo(tableResult, target.Kind, fort);
         var figures = new PhaseFigures(BattlePhase.Bombing, hex, bomberSide, [new(bomber, bomberState, bombForce)], bombForce,
             target.Side, [new(token, tokenState, 0)], 0, null, bombForce - 1, shifts, column, cube, tableResult, result);
-        var named = result switch
-        {
-            0 => PhaseResult.AttackerLoses,
-            1 => PhaseResult.Held,
-            3 => PhaseResult.TargetLoses,
-            _ => throw new InvalidOperationException(string.Format("Некорректный исход бомбардировки: {0}", result)),
-        };
+        var named = PhaseResults.Of(BattlePhase.Bombing, result);
         if (named == PhaseResult.AttackerLoses)
             Strike(hex, false, false, false, false);
         else if (named == PhaseResult.TargetLoses)

@@ -51,41 +51,33 @@ public sealed partial class BattleEngine
         var attackers = Field.GetAggressorGroundTokenList(Aggressor);
 
         List<AdvancingToken>? advance = attackers;
-        PhaseResult named;
-        switch (result)
+        var named = PhaseResults.Of(BattlePhase.Ground, result);
+        switch (named)
         {
-            case 0:
-                named = PhaseResult.AttackerLoses;
+            case PhaseResult.AttackerLoses:
                 advance = null;
                 CalcGroundDamage(Aggressor, true, false, false);
                 break;
-            case 1:
-                named = PhaseResult.Held;
+            case PhaseResult.Held:
                 advance = null;
                 break;
-            case 2:
-                named = PhaseResult.BothLose;
+            case PhaseResult.BothLose:
                 CalcGroundDamage(Aggressor, true, false, false);
                 advance = Field.GetAggressorGroundTokenList(Aggressor);
                 if (!CalcGroundDamage(Defender, false, false, false))
                     advance = null;
                 break;
-            case 3:
-                named = PhaseResult.DefenderRetreats;
+            case PhaseResult.DefenderRetreats:
                 var state = Field.GetTokenState(CentreHex, true);
                 var facts = Field.Facts(centreToken);
                 hits.Add(new TokenHit(centreToken, facts.Side, facts.Image, CentreHex, true, state, state, true, 0));
                 break;
-            case 4:
-                named = PhaseResult.DefenderLosesAndRetreats;
+            case PhaseResult.DefenderLosesAndRetreats:
                 CalcGroundDamage(Defender, false, false, true);
                 break;
-            case 5:
-                named = PhaseResult.DefenderDestroyed;
+            default:
                 CalcGroundDamage(Defender, false, true, false);
                 break;
-            default:
-                throw new InvalidOperationException(string.Format("Некорректный исход наземного боя: {0}", result));
         }
         EndPhase(figures, named, advance);
     }

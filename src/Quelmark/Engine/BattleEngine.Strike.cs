@@ -28,12 +28,7 @@ public sealed partial class BattleEngine
         var figures = new PhaseFigures(BattlePhase.Strike, CentreHex, Aggressor,
             [new(artToken, isHalfForce ? TokenState.Half : TokenState.Strong, bombForce)], bombForce,
             target.Side, [new(token, stateBefore, 0)], 0, null, bombForce - 1, shifts, column, cube, tableResult, result);
-        var named = result switch
-        {
-            0 or 1 => PhaseResult.Held,
-            3 => PhaseResult.TargetLoses,
-            _ => throw new InvalidOperationException(string.Format("Некорректный исход артудара: {0}", result)),
-        };
+        var named = PhaseResults.Of(BattlePhase.Strike, result);
         if (named == PhaseResult.TargetLoses)
             Strike(CentreHex, true, false, false, true);
         EndPhase(figures, named);

@@ -112,7 +112,7 @@ public static class BattleNarrator
             switch (phase.Result)
             {
                 case PhaseResult.AttackerLoses or PhaseResult.BothLose when phase.Phase == BattlePhase.Air:
-                    Add(CounterWords.Capitalised(OutcomeWords.Air(phase.Figures.Result, outcome.Aggressor, outcome.Defender))
+                    Add(CounterWords.Capitalised(ResultWords.Of(phase.Result, outcome.Defender, outcome.Aggressor))
                         + ". Истребители покидают поле боя.");
                     break;
                 case PhaseResult.CalledOff:

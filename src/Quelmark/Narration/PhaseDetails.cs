@@ -53,14 +53,8 @@ public static class PhaseDetails
                 f.Result == 1 ? "цель в укрытии (танк или укрепление)" : "цель не укрыта", Words(f))
             : string.Format("Кубик {0}, результат {1}: {2}.", f.Die, f.Result, Words(f));
 
-    /// <summary>What the result does, by phase: the air battle's attacking party is the defender's aviation.</summary>
-    private static string Words(PhaseFigures f) => f.Phase switch
-    {
-        BattlePhase.Ground => OutcomeWords.Ground(f.Result, f.AttackSide, f.DefenceSide),
-        BattlePhase.Air => OutcomeWords.Air(f.Result, f.DefenceSide, f.AttackSide),
-        BattlePhase.Bombing => OutcomeWords.Bombing(f.Result, f.AttackSide, f.DefenceSide),
-        _ => OutcomeWords.Strike(f.Result, f.DefenceSide),
-    };
+    /// <summary>What the result does to the phase's parties (the air battle's attacking party is the defender's aviation).</summary>
+    private static string Words(PhaseFigures f) => ResultWords.Of(PhaseResults.Of(f.Phase, f.Result), f.AttackSide, f.DefenceSide);
 
     private static string Shifts(IEnumerable<ColumnShift> shifts) =>
         string.Join(", ", shifts.Select(s => CauseName(s.Cause) + " " + (s.Amount > 0 ? "+" : "−") + Math.Abs(s.Amount)));
