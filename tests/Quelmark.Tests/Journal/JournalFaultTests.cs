@@ -199,16 +199,21 @@ public class JournalFaultTests : IDisposable
         using var other = LockedByAnotherProgram();
         FightTheBattlesFrame();
         scene.Step();
-        // Let go while the scene is ending: well within the second a write waits for a lock.
-        var letGo = Task.Run(async () =>
+        // Let go while the scene is ending: well within the second a write waits for a lock. A thread of its own, as
+        // the pool may be busy with the other tests for longer than that second.
+        var isLetGo = false;
+        var letGo = new Thread(() =>
         {
-            await Task.Delay(300);
+            Thread.Sleep(300);
             LetGo(other);
+            Volatile.Write(ref isLetGo, true);
         });
+        letGo.Start();
 
         scene.Scene.Dispose();
 
-        Assert.True(letGo.IsCompletedSuccessfully, "the scene ended only after the lock was let go");
+        Assert.True(Volatile.Read(ref isLetGo), "the scene ended only after the lock was let go");
+        letGo.Join();
         Assert.Equal(2L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
         Assert.DoesNotContain(scene.Log.Lines, l => l.StartsWith("Журнал боёв не ведётся: ", StringComparison.Ordinal));
     }
