@@ -17,7 +17,7 @@ namespace Quelmark.Tests.RealWindow;
 public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixture<XDisplay>
 {
     /// <summary>More battles than the dice will need to weaken one counter and destroy another.</summary>
-    private const int MostBattles = 10;
+    private const int MostBattles = 20;
 
     public CampaignMemoryWindowTests(XDisplay display)
         : base(display)
@@ -37,13 +37,14 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
     }
 
     /// <summary>
-    /// Three German tanks on a Red Army infantry counter, at half strength in every other battle so that a hit
-    /// destroys it; waits until the journal has the battle, and closes its report.
+    /// Three German tanks on a Red Army infantry counter, at half strength when a hit is to destroy it; waits until the
+    /// journal has the battle, and closes its report. At full strength a third of the dice weaken it and a third destroy
+    /// it; at half strength five sixths destroy it.
     /// </summary>
-    private static void Fight(WindowPlayer player, AppUnderTest app, int centre, int battle)
+    private static void Fight(WindowPlayer player, AppUnderTest app, int centre, int battle, bool isHalfForce)
     {
         var main = player.Scene.Main;
-        Enter(player, main.hexes[0].btnBig, centre, isHalfForce: battle % 2 == 0);
+        Enter(player, main.hexes[0].btnBig, centre, isHalfForce);
         Enter(player, main.hexes[1].btnBig, 213);
         Enter(player, main.hexes[2].btnBig, 214);
         Enter(player, main.hexes[3].btnBig, 218);
@@ -90,7 +91,8 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
         var (weakened, destroyed) = ((0, 0), (0, 0));
         for (var battle = 1; battle <= MostBattles && (weakened.Item1 == 0 || destroyed.Item1 == 0); battle++)
         {
-            Fight(player, app, 100 + battle, battle);
+            // Full strength until a counter is weakened, which only a full one can be; then half, to destroy one.
+            Fight(player, app, 100 + battle, battle, isHalfForce: weakened.Item1 != 0);
             (weakened, destroyed) = (LastIn("Half"), LastIn("Empty"));
         }
         Assert.True(weakened.Item1 > 0 && destroyed.Item1 > 0, $"{MostBattles} battles weakened and destroyed a counter: {weakened}, {destroyed}");
@@ -171,8 +173,8 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
         using (var run = Start(width, height))
         {
             var (app, player) = (run.App, run.Player);
-            Fight(player, app, Tokens.RkkaInfantry, 1);
-            Fight(player, app, 102, 2);
+            Fight(player, app, Tokens.RkkaInfantry, 1, isHalfForce: false);
+            Fight(player, app, 102, 2, isHalfForce: true);
             before = Sums();
             player.Tap(player.Scene.Main.btnJournal);
             app.WaitForOutput(before);
