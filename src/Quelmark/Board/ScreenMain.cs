@@ -23,6 +23,8 @@ public sealed partial class ScreenMain
 
     private const string JournalNoticeText = Palette.PanelRed + "Журнал боёв не ведётся:</color> файл журнала недоступен.\nБои идут как обычно, но в журнал не попадают.";
 
+    private const string RemadeNoticeText = Palette.PanelAmber + "Файл журнала был удалён, пока игра шла:</color>\nон создан заново со всеми прежними боями.";
+
     private const string InitialHint = "Коснитесь центрального гекса и введите номер обороняющейся фишки.";
 
     private readonly Game game;
@@ -46,6 +48,7 @@ public sealed partial class ScreenMain
     internal readonly Label txtInitial;
     internal readonly Label txtVersion;
     internal readonly Panel pnlJournalNotice;
+    internal readonly Label txtJournalNotice;
     private WindowJournal winJournal = null!;
     private WindowHelp winHelp = null!;
 
@@ -99,7 +102,7 @@ public sealed partial class ScreenMain
 
         BuildUndo(kit);
         txtVersion = kit.Label(root, new Rect(1400, 1036, 482, 36), "", SceneKit.BodyText, Palette.Ink, TextAlign.Right, name: "txtVersion");
-        pnlJournalNotice = JournalNotice();
+        (pnlJournalNotice, txtJournalNotice) = JournalNotice();
 
         btnReset.Click += OnClickReset;
         btnBattle.Click += OnClickBattle;
@@ -257,17 +260,25 @@ public sealed partial class ScreenMain
 
     private void OnClickJournalButton() => winJournal.OpenJournal();
 
-    /// <summary>The notice shows while the journal cannot be written; battles are fought the same either way.</summary>
-    private void OnOffJournalNotice() => pnlJournalNotice.IsVisible = !game.Journal.IsKept;
+    /// <summary>
+    /// The notice shows while the journal cannot be written, and after a write that had to make the deleted file again
+    /// until the next battle is kept; battles are fought the same either way.
+    /// </summary>
+    private void OnOffJournalNotice()
+    {
+        var journal = game.Journal;
+        txtJournalNotice.Text = journal.IsKept ? RemadeNoticeText : JournalNoticeText;
+        pnlJournalNotice.IsVisible = !journal.IsKept || journal.IsRemade;
+    }
 
-    private Panel JournalNotice()
+    private (Panel, Label) JournalNotice()
     {
         // Under the screen-wide buttons, beside the weather: the top left is the chances panel's.
         var notice = kit.Panel(root, new Rect(1276, 212, 606, 72), SpriteNames.Panel, "pnlJournalNotice");
-        kit.Label(notice, new Rect(14, 0, 578, 72), JournalNoticeText, 21f, Palette.ButtonText, TextAlign.Center, true, "txtJournalNotice")
-            .VerticalAlignment = VerticalAlign.Middle;
+        var text = kit.Label(notice, new Rect(14, 0, 578, 72), JournalNoticeText, 21f, Palette.ButtonText, TextAlign.Center, true, "txtJournalNotice");
+        text.VerticalAlignment = VerticalAlign.Middle;
         notice.Hide();
-        return notice;
+        return (notice, text);
     }
 
     /// <summary>Music on or off as the settings say, the button's icon with it; nothing is written.</summary>

@@ -57,8 +57,17 @@ public sealed partial class BattleJournal : IDisposable
     /// <summary>False once a write failed, until a write succeeds again: a read that fails loses no battle, and a file that can be read may still refuse every write.</summary>
     public bool IsKept { get; private set; } = true;
 
-    /// <summary>Raised when <see cref="IsKept"/> changes.</summary>
+    /// <summary>
+    /// True from the write that found the file deleted and made it again, until the next write that is kept without
+    /// that: the players are told that the file on disk is a new one.
+    /// </summary>
+    public bool IsRemade { get; private set; }
+
+    /// <summary>Raised when <see cref="IsKept"/> or <see cref="IsRemade"/> changes.</summary>
     public event Action? KeptChanged;
+
+    /// <summary>1 once a write made the deleted file again, until the app's thread has settled it; set on the worker.</summary>
+    private int remade;
 
     /// <summary>
     /// Starts writing the battle into the current campaign under its next number on a worker thread, after the writes
@@ -83,7 +92,7 @@ public sealed partial class BattleJournal : IDisposable
         var failure = write.Result;
         if (failure is not null)
             LogFailure(failure);
-        SetKept(failure is null);
+        SetKept(failure is null, Interlocked.Exchange(ref remade, 0) == 1);
         return failure is null;
     }
 
@@ -241,6 +250,9 @@ public sealed partial class BattleJournal : IDisposable
         var wasUnderWay = !last.IsCompleted;
         if (last.Result is { } failure && wasUnderWay)
             LogFailure(failure);
+        // A file deleted since the last battle still gets what the app has open, so that the next start finds it.
+        if (Attempt(FollowDeletedFile) is { } lost)
+            LogFailure(lost);
         lock (file)
             Close();
     }
@@ -396,6 +408,7 @@ public sealed partial class BattleJournal : IDisposable
         if (connection is null || File.Exists(Path))
             return;
         log.Write($"Журнал: файл {Path} удалён, пока игра шла; всё, что в нём было, переписано в новый файл.");
+        Interlocked.Exchange(ref remade, 1);
         using (var copy = new SqliteConnection(ConnectionText.For(Path, BusySeconds)))
         {
             copy.Open();
@@ -432,11 +445,11 @@ public sealed partial class BattleJournal : IDisposable
 
     private void LogFailure(Exception failure) => log.Write("Журнал боёв не ведётся: " + failure.Message);
 
-    private void SetKept(bool isKept)
+    private void SetKept(bool isKept, bool isRemade)
     {
-        if (IsKept == isKept)
+        if (IsKept == isKept && IsRemade == isRemade)
             return;
-        IsKept = isKept;
+        (IsKept, IsRemade) = (isKept, isRemade);
         KeptChanged?.Invoke();
     }
 

@@ -517,26 +517,48 @@ public class JournalFaultTests : IDisposable
 
     /// <summary>
     /// The journal's files are deleted while the app runs, as by a player clearing the folder: the next battle finds
-    /// the file gone, says so in the log, and is written into a new file at the same path together with every battle
-    /// the app still had open, so a restart finds them all.
+    /// the file gone, says so in the log and on the board until the next battle is kept, and is written into a new file
+    /// at the same path together with every battle the app still had open, so a restart finds them all.
     /// </summary>
     [Fact]
     public void AJournalDeletedWhileTheAppRunsIsMadeAgainWithEveryBattleItHeld()
     {
         Fight();
         Fight();
-        foreach (var file in Directory.GetFiles(scene.App.DataFolder, BattleJournal.FileName + "*"))
-            File.Delete(file);
+        DeleteTheJournal();
 
         Fight();
         Assert.True(Journal.IsKept);
+        Assert.True(IsNoticeShown);
+        Assert.Contains("создан заново", scene.Scene.Main.txtJournalNotice.Text, StringComparison.Ordinal);
+        Fight();
+        Assert.False(IsNoticeShown);
         Journal.Dispose();
 
-        Assert.True(File.Exists(JournalPath));
-        Assert.Equal(3L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
-        Assert.Contains(scene.Log.Lines, l => l.StartsWith($"Журнал: файл {JournalPath} удалён", StringComparison.Ordinal));
+        Assert.Equal(4L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
+        Assert.Single(scene.Log.Lines, l => l.StartsWith($"Журнал: файл {JournalPath} удалён", StringComparison.Ordinal));
         var restarted = new BattleJournal(JournalPath, scene.Log, scene.Clock);
-        Assert.Equal([3, 2, 1], restarted.Lines(1, 1, 10).Select(l => l.Number));
+        Assert.Equal([4, 3, 2, 1], restarted.Lines(1, 1, 10).Select(l => l.Number));
         restarted.Dispose();
+    }
+
+    /// <summary>Deleted after the last battle of the run, the journal is made again as the app ends, with what it held.</summary>
+    [Fact]
+    public void AJournalDeletedAfterTheLastBattleIsMadeAgainAsTheAppEnds()
+    {
+        Fight();
+        Fight();
+        DeleteTheJournal();
+
+        Journal.Dispose();
+
+        Assert.Equal(2L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith($"Журнал: файл {JournalPath} удалён", StringComparison.Ordinal));
+    }
+
+    private void DeleteTheJournal()
+    {
+        foreach (var file in Directory.GetFiles(scene.App.DataFolder, BattleJournal.FileName + "*"))
+            File.Delete(file);
     }
 }
