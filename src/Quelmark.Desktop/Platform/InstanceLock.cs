@@ -7,8 +7,9 @@ namespace Quelmark.Desktop.Platform;
 /// One running copy of the app per data folder: a lock file in the folder, locked for writing for the whole run. The
 /// lock is a record lock of the process, which the operating system lets go of when the process ends, however it ends,
 /// so a crash never leaves the folder locked; unlike a lock of the open file, a process forked from the app (as SDL
-/// forks one to show a message box) does not inherit it. The file holds the process's own token; it is checked every
-/// second, and a lock file deleted under the running app is made and locked again, so a second copy is still refused.
+/// forks one to show a message box) does not inherit it. The file holds the process's own token; it is checked as soon
+/// as the folder tells of its removal or renaming, and every second besides, and a lock file deleted under the running
+/// app is made and locked again, so a second copy is still refused.
 /// It is taken before anything in the folder is touched: the log, the database copy.
 /// </summary>
 public sealed class InstanceLock : IDisposable
@@ -22,6 +23,7 @@ public sealed class InstanceLock : IDisposable
     private readonly object held = new();
     private FileStream file;
     private Timer? watch;
+    private FileSystemWatcher? removal;
     private ILog? log;
     private bool isDisposed;
 
@@ -44,15 +46,41 @@ public sealed class InstanceLock : IDisposable
         return Lock(path, token) is { } file ? new InstanceLock(path, token, file) : null;
     }
 
-    /// <summary>Starts checking every second that the lock file is still the one held, telling the log what it finds.</summary>
+    /// <summary>
+    /// Starts checking that the lock file is still the one held, at once when it is removed and every second, telling
+    /// the log what it finds.
+    /// </summary>
     public void Watch(ILog log)
     {
         this.log = log;
+        removal = WatchRemoval(log);
         watch = new Timer(_ => Check(), null, CheckEvery, CheckEvery);
+    }
+
+    /// <summary>
+    /// The folder's notice of the lock file's removal, so that a second copy started the moment after finds it locked
+    /// again; null where the system refuses another watch, and the checks every second go on alone.
+    /// </summary>
+    private FileSystemWatcher? WatchRemoval(ILog log)
+    {
+        try
+        {
+            var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!, FileName) { NotifyFilter = NotifyFilters.FileName };
+            watcher.Deleted += (_, _) => Check();
+            watcher.Renamed += (_, _) => Check();
+            watcher.EnableRaisingEvents = true;
+            return watcher;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
+        {
+            log.Write($"The lock file {path} is checked once a second only: the folder cannot be watched ({e.Message}).");
+            return null;
+        }
     }
 
     public void Dispose()
     {
+        removal?.Dispose();
         watch?.Dispose();
         lock (held)
         {
@@ -131,6 +159,7 @@ public sealed class InstanceLock : IDisposable
                     return;
                 }
                 log?.Write($"The lock file {path} was deleted while the app ran, and another copy of the app has locked the one made since.");
+                removal?.Dispose();
                 watch?.Dispose();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or StartFailure)

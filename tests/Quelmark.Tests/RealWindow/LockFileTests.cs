@@ -102,8 +102,8 @@ public sealed class LockFileTests : IClassFixture<XDisplay>, IDisposable
     }
 
     /// <summary>
-    /// The lock file deleted while the app runs is made and locked again within a few seconds, so a second copy started
-    /// then is refused as ever, and the first goes on.
+    /// The lock file deleted while the app runs is made and locked again at once, so a second copy started the moment
+    /// after is refused as ever, and the first goes on.
     /// </summary>
     [SkippableFact]
     public void ALockFileDeletedUnderTheRunningAppIsMadeAgainAndASecondCopyIsStillRefused()
@@ -113,10 +113,9 @@ public sealed class LockFileTests : IClassFixture<XDisplay>, IDisposable
         first.WaitForOutput(FirstFrame);
 
         File.Delete(LockPath);
+        using var second = new AppUnderTest(display.Name, Environment(), dataHome);
         first.WaitForOutput($"The lock file {LockPath} was deleted while the app ran; it is made and locked again.", seconds: 10);
         Assert.True(File.Exists(LockPath));
-
-        using var second = new AppUnderTest(display.Name, Environment(), dataHome);
         var box = second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
         second.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
         Assert.Equal(1, second.WaitForExit());
