@@ -47,8 +47,7 @@ internal static class Program
         }
         try
         {
-            using (game)
-                return Run(game, starting);
+            return Run(game, starting);
         }
         finally
         {
@@ -56,13 +55,16 @@ internal static class Program
         }
     }
 
-    /// <summary>Runs the window until it closes; the log is waited for only to tell a failure.</summary>
+    /// <summary>
+    /// Runs the window until it closes, then closes it; the log is waited for only to tell a failure. A start that
+    /// failed before the first frame leaves the window to the end of the process: closing a GL context made a moment
+    /// before can hang for good in Mesa's software renderer, whose threads then wait at a barrier one of them has left.
+    /// </summary>
     private static int Run(QuelmarkGame game, Task<AppStart> starting)
     {
         try
         {
             game.Run();
-            return 0;
         }
         catch (Exception e) when (!game.HasShownFrame)
         {
@@ -73,8 +75,11 @@ internal static class Program
             var log = starting.Result.Log;
             log.Write("Error: " + e.Message);
             log.Write(e.ToString());
+            game.Dispose();
             return 1;
         }
+        game.Dispose();
+        return 0;
     }
 
     /// <summary>
