@@ -12,20 +12,27 @@ namespace Quelmark.Tests.RealWindow;
 /// journal's mark, a destroyed one is warned of, each with its line in the log; the counters window dims and lists the
 /// losses; a battle taken back in the journal window leaves the glory and dice, stays so after the app is killed, and
 /// comes back when restored. Screenshots of the warning, the mark, the roster and a battle taken back are kept under
-/// artifacts/screenshots.
+/// artifacts/screenshots. One class for each window size, so that the sizes run side by side on displays of their own.
 /// </summary>
-public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixture<XDisplay>
+public abstract class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixture<XDisplay>
 {
     /// <summary>More battles than the dice will need to weaken one counter and destroy another.</summary>
     private const int MostBattles = 20;
 
-    public CampaignMemoryWindowTests(XDisplay display)
+    private readonly int width;
+    private readonly int height;
+
+    protected CampaignMemoryWindowTests(XDisplay display, int width, int height)
         : base(display)
     {
+        this.width = width;
+        this.height = height;
     }
 
+    private string Size => $"{width}x{height}";
+
     /// <summary>The app past its title screen, given time enough for the battles the dice may need.</summary>
-    private AppWindow Start(int width, int height) => Board(width, height, exitAfter: 300);
+    private AppWindow Start() => Board(width, height, exitAfter: 300);
 
     private static void Enter(WindowPlayer player, Button opener, int token, bool isHalfForce)
     {
@@ -80,13 +87,10 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
         return (right - left) * (bottom - top);
     }
 
-    [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void AWeakenedCounterComesInReducedWithTheMarkADestroyedOneWarnsAndTheRosterListsThem(int width, int height)
+    [SkippableFact]
+    public void AWeakenedCounterComesInReducedWithTheMarkADestroyedOneWarnsAndTheRosterListsThem()
     {
-        var size = $"{width}x{height}";
-        using var run = Start(width, height);
+        using var run = Start();
         var (app, player) = (run.App, run.Player);
         var (weakened, destroyed) = ((0, 0), (0, 0));
         for (var battle = 1; battle <= MostBattles && (weakened.Item1 == 0 || destroyed.Item1 == 0); battle++)
@@ -104,7 +108,7 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
         player.Tap(hex);
         player.Type(weakened.Item1.ToString());
         app.WaitForOutput(halfLine, times: halfLines + 1);
-        var mark = player.CaptureStill($"memory-mark-{size}");
+        var mark = player.CaptureStill($"memory-mark-{Size}");
         Assert.True(AmberPixels(mark, input.imgHalfFromJournal) > Area(mark, input.imgHalfFromJournal) / 3, "the journal's mark shows on half force");
         Assert.True(AmberPixels(mark, input.lblCaption) > width / 4, "the caption tells what the journal knows");
         player.Press("Escape");
@@ -114,16 +118,16 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
         player.Tap(hex);
         player.Type(destroyed.Item1.ToString());
         app.WaitForOutput(lostLine, times: lostLines + 1);
-        var warning = player.CaptureStill($"memory-warning-{size}");
+        var warning = player.CaptureStill($"memory-warning-{Size}");
         Assert.True(AmberPixels(warning, input.lblCaption) > width / 4, "the caption warns of the destroyed counter");
         Assert.True(AmberPixels(warning, input.imgHalfFromJournal) < Area(warning, input.imgHalfFromJournal) / 20, "no half force is taken from the journal");
         Assert.Equal(halfLines + 1, Occurrences(app, halfLine));
         player.Press("Escape");
 
         player.Tap(player.Scene.Main.btnInspector);
-        var tiles = player.CaptureStill($"memory-tiles-{size}");
+        var tiles = player.CaptureStill($"memory-tiles-{Size}");
         player.Tap(player.Scene.WinTokenInspector.btnRoster);
-        var roster = player.CaptureStill($"memory-roster-{size}");
+        var roster = player.CaptureStill($"memory-roster-{Size}");
         var column = player.Scene.WinTokenInspector.roster.txtRKKA;
         var (left, top, right, _) = WindowPlayer.InShot(column, roster);
         var lineHeight = (int)(40f * roster.Height / 1080);
@@ -163,14 +167,11 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
             .Max(y => shot.CountPixels(left, y, right, y + 1, (r, g, b) => r > 200 && g > 200 && b > 180));
     }
 
-    [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void ABattleTakenBackLeavesTheSumsKeepsSoAfterAKillAndComesBackWhenRestored(int width, int height)
+    [SkippableFact]
+    public void ABattleTakenBackLeavesTheSumsKeepsSoAfterAKillAndComesBackWhenRestored()
     {
-        var size = $"{width}x{height}";
         string before, between;
-        using (var run = Start(width, height))
+        using (var run = Start())
         {
             var (app, player) = (run.App, run.Player);
             Fight(player, app, Tokens.RkkaInfantry, 1, isHalfForce: false);
@@ -188,12 +189,12 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
         between = Sums();
         Assert.NotEqual(before, between);
 
-        using (var run = Start(width, height))
+        using (var run = Start())
         {
             var (app, player) = (run.App, run.Player);
             player.Tap(player.Scene.Main.btnJournal);
             app.WaitForOutput(between);
-            var cancelled = player.CaptureStill($"memory-cancelled-{size}");
+            var cancelled = player.CaptureStill($"memory-cancelled-{Size}");
             var rowWidth = WindowPlayer.InShot(player.Scene.WinJournal.battleRows.rows[0], cancelled);
             var along = rowWidth.Right - rowWidth.Left;
             Assert.True(Struck(player, cancelled, 1) > along * 0.8, $"battle 1 is struck through ({Struck(player, cancelled, 1)} of {along})");
@@ -202,7 +203,7 @@ public sealed class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixtur
             TakeBackOrRestoreTheFirst(player);
             app.WaitForOutput("Журнал: бой № 1 возвращён");
             app.WaitForOutput(before);
-            Assert.True(Struck(player, player.CaptureStill($"memory-restored-{size}"), 1) < along * 0.5, "battle 1 is no longer struck through");
+            Assert.True(Struck(player, player.CaptureStill($"memory-restored-{Size}"), 1) < along * 0.5, "battle 1 is no longer struck through");
         }
         Assert.Equal(before, Sums());
     }
