@@ -22,6 +22,9 @@ public sealed class InstanceLock : IDisposable
     private readonly string token;
     private readonly object held = new();
     private FileStream file;
+
+    /// <summary>Where the held file was when it was locked, as the system names it (Linux).</summary>
+    private string? heldPath;
     private Timer? watch;
     private FileSystemWatcher? removal;
     private ILog? log;
@@ -32,6 +35,7 @@ public sealed class InstanceLock : IDisposable
         this.path = path;
         this.token = token;
         this.file = file;
+        heldPath = LinkOf(file);
     }
 
     /// <summary>
@@ -146,15 +150,18 @@ public sealed class InstanceLock : IDisposable
                 return;
             try
             {
-                // The same file written over tells itself by the token written again through the handle held; closing
-                // a handle of it would let go of the lock, which belongs to the process and the file.
+                // The same file written over tells itself by the token written again through the handle held.
                 Write(file, token);
                 if (IsOurs())
                     return;
                 if (Lock(path, token) is { } again)
                 {
                     file.Dispose();
+                    // Closing a handle lets go of the process's record locks on its file, which may be this one too.
+                    if (OperatingSystem.IsLinux())
+                        again.Lock(0, 1);
                     file = again;
+                    heldPath = LinkOf(again);
                     log?.Write($"The lock file {path} was deleted while the app ran; it is made and locked again.");
                     return;
                 }
@@ -169,15 +176,34 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the path still names the file held and it holds the token, found without opening the path: on Linux the
+    /// record lock belongs to the process and the file, and closing any other handle of that file would let go of it.
+    /// The held handle's own link in /proc tells whether its file was deleted, replaced or moved; elsewhere, whether
+    /// the path is there. The token is read through the held handle.
+    /// </summary>
     private bool IsOurs()
     {
         try
         {
-            return File.ReadAllText(path, Encoding.ASCII).TrimEnd('\n') == token;
+            var isThere = OperatingSystem.IsLinux() ? LinkOf(file) == heldPath : File.Exists(path);
+            return isThere && ReadToken() == token;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
+    }
+
+    /// <summary>The full path the system gives for the file a handle holds, with " (deleted)" once it was removed; Linux only.</summary>
+    private static string? LinkOf(FileStream held) =>
+        OperatingSystem.IsLinux() ? new FileInfo($"/proc/self/fd/{held.SafeFileHandle.DangerousGetHandle()}").LinkTarget : null;
+
+    /// <summary>The held file's content from its start, read without moving the stream.</summary>
+    private string ReadToken()
+    {
+        var bytes = new byte[token.Length + 1];
+        var read = RandomAccess.Read(file.SafeFileHandle, bytes, 0);
+        return Encoding.ASCII.GetString(bytes, 0, read).TrimEnd('\n');
     }
 }

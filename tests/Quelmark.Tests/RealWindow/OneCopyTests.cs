@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Quelmark.Desktop.Platform;
+
 namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Two real copies of the app started on one data folder, and a copy killed outright.</summary>
@@ -33,6 +36,42 @@ public sealed class OneCopyTests : IClassFixture<XDisplay>
             Assert.False(first.HasExited, first.Output);
             Assert.Equal(written, File.GetLastWriteTimeUtc(database));
             Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "quelmark.log")));
+        }
+        finally
+        {
+            Directory.Delete(dataHome, true);
+        }
+    }
+
+    /// <summary>
+    /// The first copy checks its lock file as it runs; a second copy started once it has done so is refused as one
+    /// started at once is. The lock file written over in place gets its token back at the check, which tells that it ran.
+    /// </summary>
+    [SkippableFact]
+    public void ASecondCopyStartedAfterTheFirstHasCheckedItsLockIsRefused()
+    {
+        display.Require();
+        var dataHome = Directory.CreateTempSubdirectory("quelmark-later-").FullName;
+        try
+        {
+            using var first = new AppUnderTest(display.Name, Environment(), dataHome);
+            first.WaitForOutput(FirstFrame);
+            var lockPath = Path.Combine(dataHome, "Quelmark", InstanceLock.FileName);
+            var token = File.ReadAllText(lockPath);
+            File.WriteAllText(lockPath, "written over\n");
+            var clock = Stopwatch.StartNew();
+            while (File.ReadAllText(lockPath) != token)
+            {
+                Assert.True(clock.Elapsed.TotalSeconds < 30, "the first copy wrote its token back into the lock file");
+                Thread.Sleep(50);
+            }
+
+            using var second = new AppUnderTest(display.Name, Environment(), dataHome);
+            second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
+            second.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains("Quelmark уже запущен", second.Output);
+            Assert.False(first.HasExited, first.Output);
         }
         finally
         {
