@@ -4,43 +4,36 @@ using Quelmark.Desktop.Platform;
 namespace Quelmark.Tests.RealWindow;
 
 /// <summary>Two real copies of the app started on one data folder, and a copy killed outright.</summary>
-public sealed class OneCopyTests : IClassFixture<XDisplay>
+public sealed class OneCopyTests : IClassFixture<XDisplay>, IDisposable
 {
     private const string FirstFrame = "First frame shown";
     private readonly XDisplay display;
+    private readonly string dataHome = Directory.CreateTempSubdirectory("quelmark-copies-").FullName;
 
     public OneCopyTests(XDisplay display) => this.display = display;
 
+    public void Dispose() => Directory.Delete(dataHome, true);
+
     private static Dictionary<string, string> Environment() => new() { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" };
+
+    private AppUnderTest Start() => new(display.Name, Environment(), dataHome);
 
     [SkippableFact]
     public void ASecondCopyOnTheSameDataFolderSaysSoAndEndsTouchingNothingOfTheFirst()
     {
         display.Require();
-        var dataHome = Directory.CreateTempSubdirectory("quelmark-two-").FullName;
-        try
-        {
-            using var first = new AppUnderTest(display.Name, Environment(), dataHome);
-            first.WaitForOutput(FirstFrame);
-            var folder = Path.Combine(dataHome, "Quelmark");
-            var database = Path.Combine(folder, "Quelmark.db");
-            var (log, written) = (File.ReadAllText(Path.Combine(folder, "quelmark.log")), File.GetLastWriteTimeUtc(database));
+        using var first = Start();
+        first.WaitForOutput(FirstFrame);
+        var folder = Path.Combine(dataHome, "Quelmark");
+        var database = Path.Combine(folder, "Quelmark.db");
+        var (log, written) = (File.ReadAllText(Path.Combine(folder, "quelmark.log")), File.GetLastWriteTimeUtc(database));
 
-            using var second = new AppUnderTest(display.Name, Environment(), dataHome);
-            var box = second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-            second.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
-
-            Assert.Equal(1, second.WaitForExit());
-            Assert.Contains("Quelmark уже запущен", second.Output);
-            Assert.DoesNotContain("Final PATH", second.Output);
-            Assert.False(first.HasExited, first.Output);
-            Assert.Equal(written, File.GetLastWriteTimeUtc(database));
-            Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "quelmark.log")));
-        }
-        finally
-        {
-            Directory.Delete(dataHome, true);
-        }
+        using var second = Start();
+        AssertRefused(second);
+        Assert.DoesNotContain("Final PATH", second.Output);
+        Assert.False(first.HasExited, first.Output);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(database));
+        Assert.StartsWith(log, File.ReadAllText(Path.Combine(folder, "quelmark.log")));
     }
 
     /// <summary>
@@ -51,55 +44,45 @@ public sealed class OneCopyTests : IClassFixture<XDisplay>
     public void ASecondCopyStartedAfterTheFirstHasCheckedItsLockIsRefused()
     {
         display.Require();
-        var dataHome = Directory.CreateTempSubdirectory("quelmark-later-").FullName;
-        try
+        using var first = Start();
+        first.WaitForOutput(FirstFrame);
+        var lockPath = Path.Combine(dataHome, "Quelmark", InstanceLock.FileName);
+        var token = File.ReadAllText(lockPath);
+        File.WriteAllText(lockPath, "written over\n");
+        var clock = Stopwatch.StartNew();
+        while (File.ReadAllText(lockPath) != token)
         {
-            using var first = new AppUnderTest(display.Name, Environment(), dataHome);
-            first.WaitForOutput(FirstFrame);
-            var lockPath = Path.Combine(dataHome, "Quelmark", InstanceLock.FileName);
-            var token = File.ReadAllText(lockPath);
-            File.WriteAllText(lockPath, "written over\n");
-            var clock = Stopwatch.StartNew();
-            while (File.ReadAllText(lockPath) != token)
-            {
-                Assert.True(clock.Elapsed.TotalSeconds < 30, "the first copy wrote its token back into the lock file");
-                Thread.Sleep(50);
-            }
+            Assert.True(clock.Elapsed.TotalSeconds < 30, "the first copy wrote its token back into the lock file");
+            Thread.Sleep(50);
+        }
 
-            using var second = new AppUnderTest(display.Name, Environment(), dataHome);
-            second.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
-            second.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
-            Assert.Equal(1, second.WaitForExit());
-            Assert.Contains("Quelmark уже запущен", second.Output);
-            Assert.False(first.HasExited, first.Output);
-        }
-        finally
-        {
-            Directory.Delete(dataHome, true);
-        }
+        using var second = Start();
+        AssertRefused(second);
+        Assert.False(first.HasExited, first.Output);
     }
 
     [SkippableFact]
     public void ACopyKilledOutrightLeavesNoLockBehind()
     {
         display.Require();
-        var dataHome = Directory.CreateTempSubdirectory("quelmark-killed-").FullName;
-        try
+        using (var killed = Start())
         {
-            using (var killed = new AppUnderTest(display.Name, Environment(), dataHome))
-            {
-                killed.WaitForOutput(FirstFrame);
-                killed.Kill();
-            }
+            killed.WaitForOutput(FirstFrame);
+            killed.Kill();
+        }
 
-            using var next = new AppUnderTest(display.Name, Environment(), dataHome);
-            next.WaitForOutput(FirstFrame);
-            Assert.DoesNotContain("уже запущен", next.Output);
-            Assert.False(next.HasExited, next.Output);
-        }
-        finally
-        {
-            Directory.Delete(dataHome, true);
-        }
+        using var next = Start();
+        next.WaitForOutput(FirstFrame);
+        Assert.DoesNotContain("уже запущен", next.Output);
+        Assert.False(next.HasExited, next.Output);
+    }
+
+    /// <summary>The copy shows the start's box, ends with code 1 once it is closed, and says another copy runs.</summary>
+    private void AssertRefused(AppUnderTest copy)
+    {
+        copy.WaitForWindow(display.Name, AppUnderTest.StartFailureTitle);
+        copy.Dismiss(display.Name, AppUnderTest.StartFailureTitle);
+        Assert.Equal(1, copy.WaitForExit());
+        Assert.Contains("Quelmark уже запущен", copy.Output);
     }
 }
