@@ -41,6 +41,7 @@ wine= wineserver=
 for way in "${ways[@]}"; do [ "$way" != windows ] || find_wine; done
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props)
 shots=${shots:-$(mktemp -d /tmp/quelmark-release-shots.XXXXXX)}
+mkdir -p "$shots"
 fresh=$(mktemp -d /tmp/quelmark-release.XXXXXX)
 export ALSOFT_DRIVERS=null
 
@@ -163,7 +164,8 @@ play() {
   sleep 1
   shot 4-quit-dialog
   click 975 705    # the dialog's "Да": 210x90 at (350, 370) in its window at (520, 290)
-  for _ in $(seq 100); do kill -0 "$app" 2>/dev/null || break; sleep 0.1; done
+  # Thirty seconds: under a fresh Wine prefix on a busy machine ten were once not enough.
+  for _ in $(seq 300); do kill -0 "$app" 2>/dev/null || break; sleep 0.1; done
   if kill -0 "$app" 2>/dev/null; then echo "$way: the app did not quit from the dialog." >&2; exit 1; fi
   wait "$app" && code=0 || code=$?
   app=
@@ -324,16 +326,18 @@ check_macos() {
   while IFS= read -r -d '' file; do
     file -b "$file" | grep -q '^Mach-O' || continue
     file -b "$file" | grep -q 'arm64' || { echo "macos: $file is not built for arm64." >&2; exit 1; }
-    llvm-objdump --macho --private-headers --arch=arm64 "$file" | grep -q LC_CODE_SIGNATURE ||
+    # grep and awk read llvm-objdump's output to the end: leaving early would close the pipe, llvm-objdump would
+    # fail to write (code 74), and pipefail would take that for the pipeline's answer.
+    llvm-objdump --macho --private-headers --arch=arm64 "$file" | grep LC_CODE_SIGNATURE >/dev/null ||
       { echo "macos: $file is not signed." >&2; exit 1; }
-    needs=$(llvm-objdump --macho --private-headers --arch=arm64 "$file" | awk '/minos/ { print $2; exit }')
+    needs=$(llvm-objdump --macho --private-headers --arch=arm64 "$file" | awk '/minos/ && !done { print $2; done = 1 }')
     [ "$(printf '%s\n%s\n' "$needs" "$minimum" | sort -V | tail -1)" = "$minimum" ] ||
       { echo "macos: $file needs macOS $needs, newer than the Info.plist's $minimum." >&2; exit 1; }
   done < <(find "$app/Contents" -type f -print0)
   # The executable's code directory, the first blob its signature indexes (big-endian words): the flag 0x2 of its
   # flags marks an ad hoc signature.
   file="$app/Contents/MacOS/Quelmark"
-  offset=$(llvm-objdump --macho --private-headers "$file" | awk '/LC_CODE_SIGNATURE/ { found = 1 } found && /dataoff/ { print $2; exit }')
+  offset=$(llvm-objdump --macho --private-headers "$file" | awk '/LC_CODE_SIGNATURE/ { found = 1 } found && /dataoff/ && !done { print $2; done = 1 }')
   be32() { echo $((0x$(od -An -j "$1" -N 4 -tx1 "$file" | tr -d ' \n'))); }
   flags=$(be32 $((offset + $(be32 $((offset + 16))) + 12)))
   [ $((flags & 0x2)) -ne 0 ] || { echo "macos: the executable's signature is not ad hoc (flags $flags)." >&2; exit 1; }
