@@ -93,7 +93,10 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    /// <summary>The lock file opened and locked with the token written in it; null when another process holds its lock.</summary>
+    /// <summary>
+    /// The lock file opened and locked with the token written in it; null when another process holds its lock. A pipe or
+    /// a device in its place opens but holds no lock, and is refused as a file that cannot be used.
+    /// </summary>
     private static FileStream? Lock(string path, string token)
     {
         FileStream opened;
@@ -110,6 +113,11 @@ public sealed class InstanceLock : IDisposable
         catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && (File.Exists(path) || Directory.Exists(path)))
         {
             throw StartTexts.LockFileUnusable(path, LockFileFault.Of(path), e);
+        }
+        if (!opened.CanSeek)
+        {
+            opened.Dispose();
+            throw StartTexts.LockFileUnusable(path, LockFileFault.NotAFile, new IOException($"{path} is not a regular file"));
         }
         if (OperatingSystem.IsMacOS())
             return Write(opened, token);

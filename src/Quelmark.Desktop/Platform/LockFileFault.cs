@@ -14,6 +14,9 @@ public static partial class LockFileFault
     private const int Denied = 13;
     private const int ReadOnlyDisk = 30;
 
+    /// <summary>A named pipe or a device where the lock file should be: it opens, but cannot be locked or written over.</summary>
+    public const string NotAFile = "на его месте не обычный файл, а канал или устройство. Удалите его";
+
     public static string Of(string path)
     {
         if (Directory.Exists(path))

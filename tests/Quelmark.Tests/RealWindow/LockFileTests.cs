@@ -75,12 +75,15 @@ public sealed class LockFileTests : IClassFixture<XDisplay>, IDisposable
     [InlineData("read-only", "он доступен только для чтения. Разрешите запись в него (chmod u+w) или удалите его")]
     [InlineData("immutable", "он защищён от изменений атрибутом «неизменяемый». Снимите атрибут (chattr -i) или удалите файл")]
     [InlineData("folder", "на его месте лежит папка. Удалите или переименуйте её")]
+    [InlineData("pipe", LockFileFault.NotAFile)]
     public void ALockFileThatCannotBeWrittenRefusesTheStartNamingItAndWhatIsWrong(string fault, string words)
     {
         display.Require();
         Directory.CreateDirectory(Path.GetDirectoryName(LockPath)!);
         if (fault == "folder")
             Directory.CreateDirectory(LockPath);
+        else if (fault == "pipe")
+            Assert.Equal(0, AppUnderTest.Run("", "mkfifo", [LockPath]).Code);
         else
             File.WriteAllText(LockPath, "");
         var asOrdinaryUser = fault == "read-only";
