@@ -63,7 +63,15 @@ public partial class Data : IDisposable
         // Joined by the platform's own rule, so the logged path has one kind of separator on Windows too.
         var target = Path.Combine(services.DataFolder, DBName);
         RequireUnlocked(target);
-        services.WriteDataFile(DBName, services.ReadPackagedFile(DBName));
+        var packaged = services.ReadPackagedFile(DBName);
+        try
+        {
+            services.WriteDataFile(DBName, packaged);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw CopyUnwritable(target, e);
+        }
         services.Log.Write("Final PATH: " + target);
         FilePath = target;
         try
@@ -77,6 +85,17 @@ public partial class Data : IDisposable
         commands = new CommandCache(Con, BindVocabulary);
         isWaitShared = true;
     }
+
+    /// <summary>
+    /// The copy cannot be written over (a folder in its place, a file without write permission): the player is told
+    /// which file it is, and that deleting it loses nothing, since each start makes it anew.
+    /// </summary>
+    private static StartFailure CopyUnwritable(string path, UnauthorizedAccessException e) => new(
+        (Directory.Exists(path)
+            ? $"На месте рабочей копии каталога фишек {path} лежит папка. Удалите или переименуйте её"
+            : $"Рабочую копию каталога фишек {path} не удаётся перезаписать. Разрешите запись в неё или удалите её")
+        + ": игра делает эту копию заново при каждом запуске.",
+        $"The catalogue's copy {path} cannot be written: {e.Message}", e);
 
     private Data(SqliteConnection connection)
     {
