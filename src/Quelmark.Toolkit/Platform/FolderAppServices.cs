@@ -34,7 +34,25 @@ public class FolderAppServices : IAppServices
 
     public byte[] ReadPackagedFile(string name) => File.ReadAllBytes(Path.Combine(PackagedFolder, name));
 
-    public void WriteDataFile(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(DataFolder, name), bytes);
+    /// <summary>
+    /// Written beside its name and moved over it, so that whatever stood there (a file, a pipe that would block a
+    /// write) is replaced whole, and a write cut short never leaves half a file under the name.
+    /// </summary>
+    public void WriteDataFile(string name, byte[] bytes)
+    {
+        var path = Path.Combine(DataFolder, name);
+        var beside = path + ".new";
+        File.WriteAllBytes(beside, bytes);
+        try
+        {
+            File.Move(beside, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(beside);
+            throw;
+        }
+    }
 
     public virtual void KeepAwake() => IsKeptAwake = true;
 

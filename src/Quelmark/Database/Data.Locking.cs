@@ -39,7 +39,9 @@ public partial class Data
     /// </summary>
     private static void RequireUnlocked(string path)
     {
-        if (!File.Exists(path))
+        // A file of no length holds no catalogue for another program to use; a pipe in its place, which reads as that
+        // too, would block the look for ever.
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
             return;
         try
         {

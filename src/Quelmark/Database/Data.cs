@@ -68,7 +68,7 @@ public partial class Data : IDisposable
         {
             services.WriteDataFile(DBName, packaged);
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is UnauthorizedAccessException || (e is IOException && Directory.Exists(target)))
         {
             throw CopyUnwritable(target, e);
         }
@@ -90,7 +90,7 @@ public partial class Data : IDisposable
     /// The copy cannot be written over (a folder in its place, a file without write permission): the player is told
     /// which file it is, and that deleting it loses nothing, since each start makes it anew.
     /// </summary>
-    private static StartFailure CopyUnwritable(string path, UnauthorizedAccessException e) => new(
+    private static StartFailure CopyUnwritable(string path, Exception e) => new(
         (Directory.Exists(path)
             ? $"На месте рабочей копии каталога фишек {path} лежит папка. Удалите или переименуйте её"
             : $"Рабочую копию каталога фишек {path} не удаётся перезаписать. Разрешите запись в неё или удалите её")

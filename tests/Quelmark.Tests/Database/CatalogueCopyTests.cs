@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quelmark.Toolkit.Platform;
 
 namespace Quelmark.Tests.Database;
@@ -17,5 +18,24 @@ public class CatalogueCopyTests
 
         Assert.Equal($"На месте рабочей копии каталога фишек {db.WritablePath} лежит папка. Удалите или переименуйте её: " +
                      "игра делает эту копию заново при каждом запуске.", failure.PlayerText);
+    }
+
+    /// <summary>A pipe in place of the copy would block its writing and its look for another program's lock for ever.</summary>
+    [Fact]
+    public void APipeInPlaceOfTheCopyIsReplacedByTheCatalogue()
+    {
+        using var db = FixtureDatabase.Create();
+        db.Data.Con.Dispose();
+        File.Delete(db.WritablePath);
+        using (var mkfifo = Process.Start("mkfifo", [db.WritablePath]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        db.Reopen();
+
+        Assert.Equal(new FileInfo(db.PackagedPath).Length, new FileInfo(db.WritablePath).Length);
+        Assert.False(File.Exists(db.WritablePath + ".new"));
     }
 }
