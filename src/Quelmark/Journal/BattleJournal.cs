@@ -268,6 +268,7 @@ public sealed partial class BattleJournal : IDisposable
     /// </summary>
     private SqliteConnection Open()
     {
+        DropEmptyFile();
         RefuseLaterVersion();
         FollowFileMode();
         var opened = new SqliteConnection(ConnectionText.For(Path, BusySeconds));
@@ -331,6 +332,17 @@ public sealed partial class BattleJournal : IDisposable
                 log.Write($"Журнал: права файла {companion} не поправить: {e.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// A file of no length holds no battle, and a named pipe in its place, which has no length either, would block the
+    /// first read for good: it is deleted, and the open makes the journal anew. One with a write-ahead log beside it is
+    /// left to SQLite, in case the log holds battles.
+    /// </summary>
+    private void DropEmptyFile()
+    {
+        if (File.Exists(Path) && new FileInfo(Path).Length == 0 && !File.Exists(Path + "-wal"))
+            File.Delete(Path);
     }
 
     private void RefuseLaterVersion()

@@ -556,6 +556,26 @@ public class JournalFaultTests : IDisposable
         Assert.Contains(scene.Log.Lines, l => l.StartsWith($"Журнал: файл {JournalPath} удалён", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A named pipe where the journal should be holds no battle, and reading it would block the app for good: it is
+    /// replaced by a new journal, which keeps the battle.
+    /// </summary>
+    [Fact]
+    public void APipeInPlaceOfTheJournalIsReplacedByANewOneThatKeepsTheBattle()
+    {
+        using (var mkfifo = Process.Start("mkfifo", [JournalPath]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        Fight();
+
+        Assert.True(Journal.IsKept);
+        Journal.Dispose();
+        Assert.Equal(1L, SqliteFixture.Scalar(JournalPath, "SELECT COUNT(*) FROM battles"));
+    }
+
     private void DeleteTheJournal()
     {
         foreach (var file in Directory.GetFiles(scene.App.DataFolder, BattleJournal.FileName + "*"))
