@@ -31,6 +31,8 @@ public sealed class DesktopLog : ILog, IDisposable
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
+            // Deleted rather than emptied, as the run starts it empty anyway: a pipe in its place would block the open.
+            File.Delete(path);
             file = new StreamWriter(path, append: false) { AutoFlush = true };
             FilePath = path;
         }

@@ -43,6 +43,9 @@ public sealed class SettingsFile
         }
         try
         {
+            // A file of no length holds no settings; a pipe in its place has none either, and reading it would block.
+            if (new FileInfo(path).Length == 0)
+                throw new InvalidDataException("the file is empty");
             var settings = Parse(File.ReadAllBytes(path));
             log.Write("Settings read: " + settings);
             return settings;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Quelmark.Settings;
 using Quelmark.Tests.Support;
@@ -63,6 +64,20 @@ public sealed class SettingsFileTests : IDisposable
     public void AFileOfBytesThatAreNoTextIsDamagedToo()
     {
         File.WriteAllBytes(FilePath, [0xFF, 0xFE, 0x00, 0x7B, 0x80]);
+
+        Assert.Equal(AppSettings.Default, new SettingsFile(folder, log).Current);
+        Assert.Equal(AppSettings.Default, SettingsFile.Parse(File.ReadAllBytes(FilePath)));
+    }
+
+    /// <summary>A named pipe in place of the file would block its reading for good.</summary>
+    [Fact]
+    public void APipeInPlaceOfTheFileIsReplacedByTheDefaults()
+    {
+        using (var mkfifo = Process.Start("mkfifo", [FilePath]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
 
         Assert.Equal(AppSettings.Default, new SettingsFile(folder, log).Current);
         Assert.Equal(AppSettings.Default, SettingsFile.Parse(File.ReadAllBytes(FilePath)));

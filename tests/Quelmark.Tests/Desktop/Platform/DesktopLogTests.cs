@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quelmark.Desktop.Platform;
 using Quelmark.Tests.Support;
 
@@ -20,6 +21,24 @@ public sealed class DesktopLogTests : IDisposable
             Assert.Equal(["строка 1", "строка 2"], File.ReadAllLines(Path.Combine(folder, DesktopLog.FileName)));
         }
         Assert.Equal(["первый запуск", "строка 1", "строка 2"], Lines(standardError));
+    }
+
+    /// <summary>A named pipe in place of the file would block its opening for good.</summary>
+    [Fact]
+    public void APipeInPlaceOfTheFileIsReplacedByTheRunsOwnFile()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, DesktopLog.FileName);
+        using (var mkfifo = Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        using (var log = new DesktopLog(folder, standardError))
+            log.Write("строка 1");
+
+        Assert.Equal(["строка 1"], File.ReadAllLines(path));
     }
 
     [Fact]
