@@ -73,14 +73,6 @@ public abstract class CampaignMemoryWindowTests : JournalInTheWindow, IClassFixt
         return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
 
-    private static bool IsAmber(int r, int g, int b) => r > 220 && g is > 170 and < 235 && b is > 90 and < 170;
-
-    private static int AmberPixels(Screenshot shot, Widget widget)
-    {
-        var (left, top, right, bottom) = WindowPlayer.InShot(widget, shot);
-        return shot.CountPixels(left, top, right, bottom, IsAmber);
-    }
-
     private static int Area(Screenshot shot, Widget widget)
     {
         var (left, top, right, bottom) = WindowPlayer.InShot(widget, shot);

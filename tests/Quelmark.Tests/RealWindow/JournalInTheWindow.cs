@@ -60,6 +60,15 @@ public abstract class JournalInTheWindow : IDisposable
         Assert.Equal(0, app.WaitForExit());
     }
 
+    /// <summary>The amber of the journal's marks and notices (the panels' amber), as a screenshot shows it.</summary>
+    protected static bool IsAmber(int r, int g, int b) => r > 220 && g is > 170 and < 235 && b is > 90 and < 170;
+
+    protected static int AmberPixels(Screenshot shot, Widget widget)
+    {
+        var (left, top, right, bottom) = WindowPlayer.InShot(widget, shot);
+        return shot.CountPixels(left, top, right, bottom, IsAmber);
+    }
+
     /// <summary>The battles of the journal and the glory they earned, read from the file as another program would.</summary>
     protected (long Battles, long RKKA, long Germany) Kept()
     {
