@@ -145,6 +145,13 @@ public sealed class AppUnderTest : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>
+    /// The title screen as the first frame shows it, in one picture taken once the app has logged that frame: waiting
+    /// for the window to keep still could outlast the title's eight seconds on a busy machine, and the board would be
+    /// taken for the title.
+    /// </summary>
+    public static Screenshot CaptureTitle(string display, string window, string name) => Capture(display, window, name);
+
     /// <summary>Saves a picture of the window to the screenshot folder under that name.</summary>
     public static Screenshot Capture(string display, string window, string name) =>
         TryCapture(display, window, name, out var failure) ?? throw new Xunit.Sdk.XunitException($"import failed: {failure}");

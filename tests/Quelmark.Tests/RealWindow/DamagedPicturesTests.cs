@@ -34,7 +34,7 @@ public sealed class DamagedPicturesTests : IClassFixture<XDisplay>, IDisposable
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput("First frame shown");
-        var title = AppUnderTest.CaptureStill(display.Name, window, "damaged-title");
+        var title = AppUnderTest.CaptureTitle(display.Name, window, "damaged-title");
         AppUnderTest.Click(display.Name, window, 640, 360);
         AppUnderTest.CaptureChanged(display.Name, window, title, "damaged-board", 1);
 
@@ -96,7 +96,7 @@ public sealed class DamagedPicturesTests : IClassFixture<XDisplay>, IDisposable
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" }, appFolder: folder);
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput("First frame shown");
-        var title = AppUnderTest.CaptureStill(display.Name, window, $"{shot}-title");
+        var title = AppUnderTest.CaptureTitle(display.Name, window, $"{shot}-title");
         AppUnderTest.Click(display.Name, window, 640, 360);
         var board = AppUnderTest.CaptureChanged(display.Name, window, title, $"{shot}-title-board", 1);
 

@@ -19,7 +19,7 @@ public sealed class StartUpTests : IClassFixture<XDisplay>
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
 
-        var title = AppUnderTest.CaptureStill(display.Name, window, "title");
+        var title = AppUnderTest.CaptureTitle(display.Name, window, "title");
         AppUnderTest.Click(display.Name, window, 640, 360);
         var board = AppUnderTest.CaptureChanged(display.Name, window, title, "board", 10);
 
@@ -75,7 +75,7 @@ public sealed class StartUpTests : IClassFixture<XDisplay>
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["QUELMARK_EXIT_AFTER"] = "60" });
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
-        var title = AppUnderTest.CaptureStill(display.Name, window, $"title-before-{width}x{height}");
+        var title = AppUnderTest.CaptureTitle(display.Name, window, $"title-before-{width}x{height}");
         AppUnderTest.Click(display.Name, window, 640, 360);
         AppUnderTest.CaptureChanged(display.Name, window, title, $"board-before-{width}x{height}", 10);
         app.WaitForOutput("\"board_background.tex\" loaded at 1280x720");
@@ -98,7 +98,7 @@ public sealed class StartUpTests : IClassFixture<XDisplay>
         using var app = new AppUnderTest(display.Name, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none", ["QUELMARK_EXIT_AFTER"] = "4" });
         var window = app.WaitForWindow(display.Name, "Quelmark");
         app.WaitForOutput(FirstFrame);
-        var title = AppUnderTest.CaptureStill(display.Name, window, "title-silent");
+        var title = AppUnderTest.CaptureTitle(display.Name, window, "title-silent");
 
         Assert.Equal(0, app.WaitForExit());
         Assert.True(title.DistinctColours() > 50, "the title screen is drawn");
