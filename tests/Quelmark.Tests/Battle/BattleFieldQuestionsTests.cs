@@ -243,10 +243,7 @@ public class BattleFieldQuestionsTests
     }
 
     [Theory]
-    [InlineData("NULL", "NULL")]
-    [InlineData("'strong'", "'city'")]
-    [InlineData("'Half '", "'Fort '")]
-    [InlineData("'1'", "'3'")]
+    [MemberData(nameof(DataDaisyTests.UnreadableStoredNames), MemberType = typeof(DataDaisyTests))]
     public void UnreadableStoredNamesGiveTheValueZero(string state, string fort)
     {
         using var db = FixtureDatabase.Create($"UPDATE Daisy SET down = 105, down_state = {state}, up = 150, up_state = {state}, fort = {fort}");

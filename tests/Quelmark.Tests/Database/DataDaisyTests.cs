@@ -115,11 +115,17 @@ public class DataDaisyTests
         Assert.All(rows, h => Assert.Equal((0, 0, FortTypes.None), (h.Up, h.Down, h.Fort)));
     }
 
+    /// <summary>A state and a fortification as another program may have stored them: none, in other cases, padded, as numbers.</summary>
+    public static TheoryData<string, string> UnreadableStoredNames => new()
+    {
+        { "NULL", "NULL" },
+        { "'strong'", "'city'" },
+        { "'Half '", "'Fort '" },
+        { "'1'", "'3'" },
+    };
+
     [Theory]
-    [InlineData("NULL", "NULL")]
-    [InlineData("'strong'", "'city'")]
-    [InlineData("'Half '", "'Fort '")]
-    [InlineData("'1'", "'3'")]
+    [MemberData(nameof(UnreadableStoredNames))]
     public void UnreadableStoredNamesGiveTheValueZero(string state, string fort)
     {
         using var db = FixtureDatabase.Create($"UPDATE Daisy SET down = 105, down_state = {state}, up = 150, up_state = {state}, fort = {fort}");

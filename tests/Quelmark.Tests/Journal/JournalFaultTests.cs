@@ -25,23 +25,27 @@ public class JournalFaultTests : IDisposable
 
     private bool IsNoticeShown => scene.Scene.Main.pnlJournalNotice.IsVisibleInTree;
 
+    private List<string> Fight() => Fight(scene);
+
     /// <summary>Germany's 210 and 211 attack RKKA's 101: a die of 6 costs 101 a step and sends it back.</summary>
-    private List<string> Fight()
+    private static List<string> Fight(TestScene on)
     {
-        FightTheBattlesFrame();
-        scene.StepUntilIdle();
-        var report = ReportTranscript.Read(scene.Scene.WinResult);
-        scene.Stage.PressKey(Key.Escape);
-        scene.StepUntilIdle();
+        FightTheBattlesFrame(on);
+        on.StepUntilIdle();
+        var report = ReportTranscript.Read(on.Scene.WinResult);
+        on.Stage.PressKey(Key.Escape);
+        on.StepUntilIdle();
         return report;
     }
 
+    private void FightTheBattlesFrame() => FightTheBattlesFrame(scene);
+
     /// <summary>Sets the battle up and runs the battle's steps up to the end of the frame that fights it.</summary>
-    private void FightTheBattlesFrame()
+    private static void FightTheBattlesFrame(TestScene on)
     {
-        scene.Place(Down(0, 101), Down(1, 210), Down(2, 211));
-        scene.Dice.Enqueue(6);
-        foreach (var _ in scene.Game.Battle())
+        on.Place(Down(0, 101), Down(1, 210), Down(2, 211));
+        on.Dice.Enqueue(6);
+        foreach (var _ in on.Game.Battle())
         {
         }
     }
@@ -396,19 +400,8 @@ public class JournalFaultTests : IDisposable
     {
         using var disk = Tmpfs.Mount(4096);
         using var onDisk = new TestScene(dataFolder: Path.Combine(disk.Folder, "data"));
-        void FightOn()
-        {
-            onDisk.Place(Down(0, 101), Down(1, 210), Down(2, 211));
-            onDisk.Dice.Enqueue(6);
-            foreach (var _ in onDisk.Game.Battle())
-            {
-            }
-            onDisk.StepUntilIdle();
-            onDisk.Stage.PressKey(Key.Escape);
-            onDisk.StepUntilIdle();
-        }
-        FightOn();
-        FightOn();
+        Fight(onDisk);
+        Fight(onDisk);
         var window = onDisk.Scene.WinJournal;
         onDisk.Tap(onDisk.Scene.Main.btnJournal);
         onDisk.StepUntilIdle();
@@ -417,7 +410,7 @@ public class JournalFaultTests : IDisposable
         Assert.Equal(2, exported.Count);
         onDisk.Stage.PressKey(Key.Escape);
         onDisk.StepUntilIdle();
-        FightOn();
+        Fight(onDisk);
         onDisk.Tap(onDisk.Scene.Main.btnJournal);
         onDisk.StepUntilIdle();
 

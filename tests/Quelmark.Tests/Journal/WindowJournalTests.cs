@@ -54,6 +54,16 @@ public class WindowJournalTests : IDisposable
         Assert.True(Window.IsShown);
     }
 
+    /// <summary>One battle fought through the board, then kept again until the campaign holds that many.</summary>
+    private void FillCampaign(int battles)
+    {
+        var journal = scene.Game.Journal;
+        GermanyDestroys101();
+        var record = journal.Read(journal.Summary()!.Campaign.Id, 1)!;
+        for (var i = 1; i < battles; i++)
+            Assert.True(journal.Settle(journal.Keep(record)));
+    }
+
     private List<int> ShownNumbers() => Window.battleRows.rows.Where(r => r.IsVisible)
         .OrderBy(r => r.Bounds.Y).Select(Window.battleRows.NumberOf).ToList();
 
@@ -253,13 +263,9 @@ public class WindowJournalTests : IDisposable
     [Fact]
     public void ALongExportIsWrittenOffTheFrameWithItsProgressInTheWindow()
     {
-        var journal = scene.Game.Journal;
-        GermanyDestroys101();
-        var record = journal.Read(journal.Summary()!.Campaign.Id, 1)!;
-        for (var i = 0; i < 299; i++)
-            Assert.True(journal.Settle(journal.Keep(record)));
+        FillCampaign(300);
         OpenByTheBoardButton();
-        var campaign = journal.Summary()!.Campaign.Id;
+        var campaign = scene.Game.Journal.Summary()!.Campaign.Id;
 
         scene.Tap(Window.btnExport);
         var progress = new List<string>();
@@ -285,11 +291,7 @@ public class WindowJournalTests : IDisposable
     [Fact]
     public void ALongCampaignScrollsThroughAFewRowsThatFollowTheLinesInView()
     {
-        var journal = scene.Game.Journal;
-        GermanyDestroys101();
-        var record = journal.Read(journal.Summary()!.Campaign.Id, 1)!;
-        for (var i = 0; i < 299; i++)
-            Assert.True(journal.Settle(journal.Keep(record)));
+        FillCampaign(300);
         OpenByTheBoardButton();
         Assert.Equal(300, Window.battleRows.Count);
         Assert.True(Window.battleRows.rows.Length <= 10);

@@ -63,12 +63,10 @@ public sealed class ScreensToRead : IDisposable
             case "artillery hint":
                 Player.EnterBottom(0, RkkaInfantry);
                 Player.EnterBottom(1, GermanInfantry);
-                Player.Tap(Main.btnSupport);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnSupport);
                 break;
             case "weather":
-                Player.Tap(Main.btnWeather);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnWeather);
                 break;
             case "report":
                 foreach (var page in Report(withDetails: false))
@@ -81,22 +79,17 @@ public sealed class ScreensToRead : IDisposable
             case "journal after a battle":
                 foreach (var _ in Report(withDetails: false).Take(1))
                     Player.CloseReport();
-                Player.Tap(Main.btnJournal);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnJournal);
                 break;
             case "quit question":
-                Player.Tap(Main.btnQuit);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnQuit);
                 break;
             case "token inspector":
-                Player.Tap(Main.btnInspector);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnInspector);
                 break;
             case "token info":
-                Player.Tap(Main.btnInspector);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
-                Player.Tap(Player.Scene.Scene.WinTokenInspector.Tiles[RkkaInfantry].Children.OfType<Button>().First());
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnInspector);
+                Open(Player.Scene.Scene.WinTokenInspector.Tiles[RkkaInfantry].Children.OfType<Button>().First());
                 break;
             case "journal's half force":
                 Remember(RkkaInfantry, Quelmark.Common.TokenState.Half);
@@ -110,14 +103,12 @@ public sealed class ScreensToRead : IDisposable
                 foreach (var _ in Report(withDetails: false).Take(1))
                     Player.CloseReport();
                 Assert.True(Player.Scene.Game.Journal.SetCancelled(Player.Scene.Game.Journal.Summary()!.Campaign.Id, 1, true));
-                Player.Tap(Main.btnJournal);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnJournal);
                 break;
             case "campaign roster":
                 Remember(RkkaInfantry, Quelmark.Common.TokenState.Empty);
                 Remember(GermanInfantry, Quelmark.Common.TokenState.Half);
-                Player.Tap(Main.btnInspector);
-                Player.Scene.Step(BoardPlayer.FadeFrames);
+                Open(Main.btnInspector);
                 Player.Tap(Player.Scene.Scene.WinTokenInspector.btnRoster);
                 Player.Scene.Step(1);
                 break;
@@ -125,6 +116,13 @@ public sealed class ScreensToRead : IDisposable
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
         }
         yield return 0;
+    }
+
+    /// <summary>Taps what opens a window and steps until its fade has ended.</summary>
+    private void Open(Widget opener)
+    {
+        Player.Tap(opener);
+        Player.Scene.Step(BoardPlayer.FadeFrames);
     }
 
     /// <summary>The journal knows the counter in that state, set by hand as after a battle.</summary>
